@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using CountCoach.Platform.Services;
+
+namespace CountCoach.Platform.Objects;
+
+/// <summary>Calls a component method by name, as layout events and named messages do; lookups are cached.</summary>
+internal sealed class MessageDispatcher(ILog log)
+{
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> _cache = new();
+
+    public void Send(SceneObject target, string methodName, object? argument)
+    {
+        if (!target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var received = false;
+        foreach (var component in target.Components.ToArray())
+        {
+            var method = Resolve(component.GetType(), methodName, argument is not null);
+            if (method is null)
+            {
+                continue;
+            }
+
+            received = true;
+            Invoke(component, method, argument);
+        }
+
+        if (!received)
+        {
+            log.Write($"Message {methodName} has no receiver on '{target.Name}'.");
+        }
+    }
+
+    /// <summary>Calls one component's method by name; a missing method is logged, not thrown.</summary>
+    public void Call(Component component, string methodName, object? argument)
+    {
+        var method = Resolve(component.GetType(), methodName, argument is not null);
+        if (method is null)
+        {
+            log.Write($"{component.GetType().Name} on '{component.Name}' has no method {methodName}.");
+            return;
+        }
+
+        Invoke(component, method, argument);
+    }
+
+    /// <summary>A method of that name taking no argument, or one argument when one is given.</summary>
+    public MethodInfo? Resolve(Type type, string methodName, bool withArgument) =>
+        _cache.GetOrAdd((type, methodName, withArgument), key => Find(key.Item1, key.Item2, key.Item3));
+
+    private static MethodInfo? Find(Type type, string methodName, bool withArgument)
+    {
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            var method = t.GetMethods(AnyInstance | BindingFlags.DeclaredOnly)
+                .FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == (withArgument ? 1 : 0));
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+
+        return null;
+    }
+
+    private void Invoke(Component component, MethodInfo method, object? argument)
+    {
+        try
+        {
+            var result = method.Invoke(component, argument is null ? [] : [argument]);
+            if (result is System.Collections.IEnumerator routine)
+            {
+                // A message that names a timed step starts it, as the layout's events did.
+                component.StartStep(routine);
+            }
+        }
+        catch (TargetInvocationException exception)
+        {
+            var inner = exception.InnerException ?? exception;
+            log.Write($"{component.GetType().Name}.{method.Name} on '{component.Name}' failed: {inner.GetType().Name}: {inner.Message}");
+        }
+        catch (ArgumentException exception)
+        {
+            log.Write($"{component.GetType().Name}.{method.Name} on '{component.Name}' cannot take that argument: {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace CountCoach.Platform.Services;
+
+public enum PlatformKind
+{
+    Android,
+    IPhone,
+    Desktop,
+}

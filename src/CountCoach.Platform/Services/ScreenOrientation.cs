@@ -1,0 +1,7 @@
+namespace CountCoach.Platform.Services;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}

@@ -1,0 +1,275 @@
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Services;
+using CountCoach.Platform.Timing;
+
+namespace CountCoach.Platform;
+
+/// <summary>
+/// The run-time: the scene tree, the clock, the timed steps and the scenes. A host calls
+/// <see cref="Frame"/> once per frame; everything else happens inside it in a fixed order.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> _roots = [];
+    private readonly List<SceneObject> _pendingDestroys = [];
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+
+    public World(PlatformServices services)
+    {
+        Services = services;
+        Lifecycle = new Lifecycle(this);
+        Steps = new StepScheduler(this);
+        Messages = new MessageDispatcher(services.Log);
+        Scenes = new SceneManager(this);
+    }
+
+    public PlatformServices Services { get; }
+
+    public FrameClock Clock { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Runs first in a frame, after the clock moved: the host's input is handled here.</summary>
+    public Action? InputPhase { get; set; }
+
+    /// <summary>Runs last in a frame, after the steps: rectangles are laid out here for drawing and hit tests.</summary>
+    public Action? LayoutPhase { get; set; }
+
+    internal List<SceneObject> RootList => _roots;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal StepScheduler Steps { get; }
+
+    internal MessageDispatcher Messages { get; }
+
+    internal int RootIndexOf(SceneObject root) => _roots.IndexOf(root);
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var created = new SceneObject(this, name);
+        if (parent is null)
+        {
+            _roots.Add(created);
+        }
+        else
+        {
+            created.SetParent(parent);
+        }
+
+        return created;
+    }
+
+    /// <summary>
+    /// Builds objects whose components must not wake before the whole tree and its fields are
+    /// filled in; then wakes the active part in tree order.
+    /// </summary>
+    public IReadOnlyList<SceneObject> Build(Func<IReadOnlyList<SceneObject>> build)
+    {
+        Lifecycle.BeginDefer();
+        IReadOnlyList<SceneObject> built = [];
+        try
+        {
+            built = build();
+        }
+        finally
+        {
+            Lifecycle.EndDefer(built);
+        }
+
+        return built;
+    }
+
+    /// <summary>The first active object of that name in tree order, or null. "a/b" walks a path from a root.</summary>
+    public SceneObject? Find(string name)
+    {
+        if (name.Contains('/', StringComparison.Ordinal))
+        {
+            var slash = name.IndexOf('/', StringComparison.Ordinal);
+            var root = _roots.FirstOrDefault(r => r.Name == name[..slash] && r.ActiveInHierarchy);
+            var found = root?.FindChild(name[(slash + 1)..]);
+            return found is { ActiveInHierarchy: true } ? found : null;
+        }
+
+        foreach (var root in _roots)
+        {
+            var found = FindActive(root, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? FindActive(SceneObject node, string name)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (node.Name == name)
+        {
+            return node;
+        }
+
+        foreach (var child in node.Children)
+        {
+            var found = FindActive(child, name);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A copy of an object with its components and children, placed under a parent.</summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent)
+    {
+        SceneObject? copy = null;
+        Build(() =>
+        {
+            copy = ObjectCopier.Copy(this, template, parent);
+            return [copy];
+        });
+        return copy!;
+    }
+
+    /// <summary>Ends an object at the end of this frame, or once the delay of scaled time has passed.</summary>
+    public void Destroy(SceneObject target, double delaySeconds = 0)
+    {
+        if (delaySeconds > 0)
+        {
+            _delayedDestroys.Add((target, Clock.Time + delaySeconds));
+        }
+        else if (!_pendingDestroys.Contains(target))
+        {
+            _pendingDestroys.Add(target);
+        }
+    }
+
+    /// <summary>Keeps the object's root across scene loads.</summary>
+    public void DontDestroyOnLoad(SceneObject target)
+    {
+        var root = target;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        root.KeptAcrossLoads = true;
+    }
+
+    /// <summary>
+    /// One frame: input, fixed steps, Start and Update, timed steps, then the end of the frame
+    /// (destroys and a pending scene load), then layout.
+    /// </summary>
+    public void Frame(double unscaledDelta)
+    {
+        Clock.Advance(unscaledDelta);
+        InputPhase?.Invoke();
+        var live = LiveComponents();
+        StartNew(live);
+        while (Clock.TryTakeFixedStep())
+        {
+            foreach (var component in live.Where(c => c.IsLive && c.IsStarted))
+            {
+                Lifecycle.Notify(component, nameof(Component.FixedUpdate), c => c.FixedUpdate());
+            }
+        }
+
+        foreach (var component in live)
+        {
+            if (component.IsLive && component.IsStarted)
+            {
+                Lifecycle.Notify(component, nameof(Component.Update), c => c.Update());
+            }
+        }
+
+        Steps.ResumeDue();
+        EndOfFrame();
+        LayoutPhase?.Invoke();
+    }
+
+    private void StartNew(List<Component> live)
+    {
+        foreach (var component in live)
+        {
+            if (!component.IsStarted && component.IsLive)
+            {
+                component.IsStarted = true;
+                Lifecycle.Notify(component, nameof(Component.Start), c => c.Start());
+            }
+        }
+    }
+
+    private List<Component> LiveComponents()
+    {
+        var live = new List<Component>();
+        foreach (var root in _roots)
+        {
+            CollectLive(root, live);
+        }
+
+        return live;
+    }
+
+    private static void CollectLive(SceneObject node, List<Component> live)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in node.Components)
+        {
+            if (component.IsLive)
+            {
+                live.Add(component);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            CollectLive(child, live);
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (Clock.Time >= _delayedDestroys[i].Due - Wait.Tolerance)
+            {
+                Destroy(_delayedDestroys[i].Target);
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        foreach (var target in _pendingDestroys.ToArray())
+        {
+            DestroyNow(target);
+        }
+
+        _pendingDestroys.Clear();
+        Scenes.ApplyPendingLoad();
+    }
+
+    internal void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        Lifecycle.Destroy(target);
+        target.DetachFromParent();
+    }
+}
