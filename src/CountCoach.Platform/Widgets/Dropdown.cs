@@ -1,0 +1,83 @@
+namespace CountCoach.Platform.Widgets;
+
+/// <summary>A choice among texts, shown in a caption; tapping opens a list to pick from.</summary>
+public sealed class Dropdown : Selectable
+{
+    private readonly List<string> _options = [];
+    private int _value;
+
+    public IReadOnlyList<string> Options => _options;
+
+    /// <summary>The label that shows the chosen option.</summary>
+    public Text? CaptionText { get; set; }
+
+    public UiEvent<int> OnValueChanged { get; private set; } = new();
+
+    /// <summary>Whether the list of options is open.</summary>
+    public bool IsExpanded { get; private set; }
+
+    /// <summary>The chosen option's index; setting it from code raises the change event when it changes.</summary>
+    public int Value
+    {
+        get => _value;
+        set => Set(value, notify: true);
+    }
+
+    public string CaptionValue => _value >= 0 && _value < _options.Count ? _options[_value] : string.Empty;
+
+    public void SetValueWithoutNotify(int value) => Set(value, notify: false);
+
+    public void ClearOptions()
+    {
+        _options.Clear();
+        _value = 0;
+        RefreshShownValue();
+    }
+
+    public void AddOptions(IEnumerable<string> options)
+    {
+        _options.AddRange(options);
+        RefreshShownValue();
+    }
+
+    public void RefreshShownValue()
+    {
+        if (CaptionText is not null)
+        {
+            CaptionText.Value = CaptionValue;
+        }
+    }
+
+    public void Show()
+    {
+        if (Interactable && _options.Count > 0)
+        {
+            IsExpanded = true;
+        }
+    }
+
+    public void Hide() => IsExpanded = false;
+
+    /// <summary>Picks an option from the open list, as a tap on its row does.</summary>
+    public void Choose(int index)
+    {
+        Hide();
+        Value = index;
+    }
+
+    private void Set(int value, bool notify)
+    {
+        var clamped = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+        if (clamped == _value)
+        {
+            return;
+        }
+
+        _value = clamped;
+        RefreshShownValue();
+        if (notify)
+        {
+            OnValueChanged.Invoke(_value);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using CountCoach.Platform.Objects;
+
+namespace CountCoach.Platform.Widgets;
+
+/// <summary>Keeps at most one of its toggles on: turning one on turns the others off.</summary>
+public sealed class ToggleGroup : Component
+{
+    private readonly List<Toggle> _toggles = [];
+
+    public bool AllowSwitchOff { get; set; } = true;
+
+    public IReadOnlyList<Toggle> Toggles => _toggles;
+
+    internal void Register(Toggle toggle)
+    {
+        if (!_toggles.Contains(toggle))
+        {
+            _toggles.Add(toggle);
+        }
+    }
+
+    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+
+    internal bool IsOnlyOn(Toggle toggle) => _toggles.All(t => t == toggle || !t.IsOn);
+
+    internal void TurnOffOthers(Toggle chosen)
+    {
+        foreach (var other in _toggles.ToArray())
+        {
+            if (other != chosen && other.IsOn)
+            {
+                other.IsOn = false;
+            }
+        }
+    }
+
+    public void SetAllTogglesOff()
+    {
+        var allowed = AllowSwitchOff;
+        AllowSwitchOff = true;
+        foreach (var toggle in _toggles.ToArray())
+        {
+            toggle.IsOn = false;
+        }
+
+        AllowSwitchOff = allowed;
+    }
+}
