@@ -54,7 +54,7 @@ internal sealed class MessageDispatcher(ILog log)
     public MethodInfo? Resolve(Type type, string methodName, bool withArgument) =>
         _cache.GetOrAdd((type, methodName, withArgument), key => Find(key.Item1, key.Item2, key.Item3));
 
-    private static MethodInfo? Find(Type type, string methodName, bool withArgument)
+    internal static MethodInfo? Find(Type type, string methodName, bool withArgument)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
