@@ -1,6 +1,9 @@
 # Shared by generate, clip and check: what every voice clip must meet.
 # shellcheck shell=bash disable=SC2034  # read by the scripts that source this
 
+# Numbers are handed between awk and sox as text, with a decimal point whatever the user's locale.
+export LC_ALL=C.UTF-8
+
 VOICES=(0 1 2 3 4)
 NUMBER_FIRST=1
 NUMBER_LAST=200
