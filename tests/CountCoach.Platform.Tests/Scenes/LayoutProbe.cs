@@ -63,4 +63,6 @@ public sealed class LayoutProbe : Component
     public void Switched(bool on) => Calls.Add($"Switched({on})");
 
     public void Show(SceneObject panel) => Calls.Add($"Show({panel.Name})");
+
+    public void Moved(float x, float y) => Calls.Add($"Moved({x}, {y})");
 }

@@ -104,7 +104,7 @@ public sealed class SceneDocumentBuildTests
         choice.AddOptions(["a", "b", "c"]);
         choice.Choose(2);
         Child("Switch").GetComponent<Toggle>()!.IsOn = false;
-        Assert.Equal(["Clicked", "Named(go; now)", "Show(Panel)", "Chosen(2)", "Switched(False)"], Probe.Calls);
+        Assert.Equal(["Clicked", "Named(go; now)", "Show(Panel)", "Chosen(2)", "Clicked", "Switched(False)"], Probe.Calls);
         Assert.Empty(_host.Log.Lines);
     }
 

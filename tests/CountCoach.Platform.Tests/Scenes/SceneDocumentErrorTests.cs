@@ -69,7 +69,7 @@ public sealed class SceneDocumentErrorTests
     [InlineData("<Button OnClick=\"Mgr.LayoutProbe.Clicked(1)\"/>", "Button.OnClick: LayoutProbe.Clicked takes no argument; write Clicked without one")]
     [InlineData("<Button OnClick=\"Mgr.LayoutProbe.Chosen(two)\"/>", "Button.OnClick argument of Chosen: 'two' is not a whole number")]
     [InlineData("<Button OnClick=\"Mgr.LayoutProbe.Show(Nowhere)\"/>", "Button.OnClick argument of Show: no object is named 'Nowhere'")]
-    [InlineData("<Dropdown OnValueChanged=\"Mgr.LayoutProbe.Clicked\"/>", "Dropdown.OnValueChanged: LayoutProbe.Clicked must take one argument: OnValueChanged passes Int32")]
+    [InlineData("<Dropdown OnValueChanged=\"Mgr.LayoutProbe.Moved\"/>", "Dropdown.OnValueChanged: LayoutProbe.Moved must take one Int32 argument or none, as OnValueChanged passes Int32")]
     [InlineData("<Dropdown OnValueChanged=\"Mgr.LayoutProbe.Named\"/>", "Dropdown.OnValueChanged: LayoutProbe.Named takes String, but OnValueChanged passes Int32")]
     [InlineData("<Button OnClick=\"A.LayoutProbe.Clicked\"/>", "Button.OnClick: 'A' has no LayoutProbe component")]
     [InlineData("<Button OnClick=\"Mgr.LayoutProb.Clicked\"/>", "Button.OnClick: unknown component type 'LayoutProb' (did you mean 'LayoutProbe'?)")]

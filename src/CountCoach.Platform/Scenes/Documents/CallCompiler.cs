@@ -40,15 +40,18 @@ internal sealed class CallCompiler(ComponentRegistry registry, NameScope scope, 
 
     private static MethodInfo Method(Type type, CallText call, MemberValue value, string what)
     {
+        // An event's value may go to a method with or without a parameter; a written argument needs one.
         var passed = value.Member.EventValueType;
-        var method = MessageDispatcher.Find(type, call.Method, withArgument: call.Argument is not null || passed is not null);
+        var method = call.Argument is not null
+            ? MessageDispatcher.Find(type, call.Method, withArgument: true)
+            : MessageDispatcher.FindForArgument(type, call.Method, withArgument: passed is not null);
         if (method is null)
         {
             throw value.Where.Fail($"{what}: {WhyNoMethod(type, call, value.Member)}");
         }
 
         var parameter = method.GetParameters().FirstOrDefault()?.ParameterType;
-        if (call.Argument is null && passed is not null && !parameter!.IsAssignableFrom(passed))
+        if (call.Argument is null && passed is not null && parameter is not null && !parameter.IsAssignableFrom(passed))
         {
             throw value.Where.Fail($"{what}: {type.Name}.{call.Method} takes {parameter.Name}, but {value.Member.Name} passes {passed.Name}");
         }
@@ -70,7 +73,7 @@ internal sealed class CallCompiler(ComponentRegistry registry, NameScope scope, 
         }
 
         return member.EventValueType is { } passed
-            ? $"{type.Name}.{call.Method} must take one argument: {member.Name} passes {passed.Name}"
+            ? $"{type.Name}.{call.Method} must take one {passed.Name} argument or none, as {member.Name} passes {passed.Name}"
             : $"{type.Name}.{call.Method} takes an argument; write {call.Method}(value)";
     }
 
