@@ -57,6 +57,11 @@ public sealed class Toggle : Selectable
         }
     }
 
+    /// <summary>A layout may set the state before it names the check mark; show the mark as the state says.</summary>
+    protected internal override void Awake() => Graphic?.SetActive(_isOn);
+
+    protected internal override void OnDestroy() => _group?.Unregister(this);
+
     protected internal override void OnCopied(ObjectCopyMap map)
     {
         // The copy joins the group in its own right, so the group knows every member.
