@@ -102,6 +102,11 @@ public sealed class HitTester(CanvasLayout layout)
             return new TapProbe(target, TapVerdict.Covered, point, hit, $"'{target.Name}' is covered by '{hit.Name}'.");
         }
 
+        if (target.GetComponent<Selectable>() is { IsLive: false } switchedOff)
+        {
+            return new TapProbe(target, TapVerdict.NotInteractable, point, target, $"the {switchedOff.GetType().Name} of '{target.Name}' is disabled.");
+        }
+
         if (ClickReceiver(hit) is { Interactable: false } receiver)
         {
             return new TapProbe(target, TapVerdict.NotInteractable, point, receiver.SceneObject, $"'{receiver.Name}' is not interactable.");

@@ -48,7 +48,7 @@ public sealed class Toggle : Selectable
         Graphic?.SetActive(value);
         if (value)
         {
-            _group?.TurnOffOthers(this);
+            _group?.TurnOffOthers(this, notify);
         }
 
         if (notify)
