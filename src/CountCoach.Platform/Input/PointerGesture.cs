@@ -118,7 +118,6 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
         }
 
         _dragging = true;
-        _pressed = null;
         _contentStart = content.LocalPosition;
         _range = ContentScroller.Range(view, ContentScroller.CurrentBounds(content), content.Rect.Pivot, ContentScroller.ViewportOf(view).Layout.Bounds);
         return true;
