@@ -153,6 +153,9 @@ public sealed class InputRouterTests
         _ui.Input.TypeText("n");
         _ui.Input.TypeText("ew");
         _ui.Frame();
+        _ui.Tap(field.SceneObject);
+        Assert.Empty(ends);
+        Assert.Equal(string.Empty, field.SelectedText);
         _ui.Tap(button.SceneObject);
 
         Assert.Equal(["n", "new"], changes);
