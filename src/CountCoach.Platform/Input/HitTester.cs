@@ -26,7 +26,7 @@ public sealed class HitTester(CanvasLayout layout)
         for (var i = order.Count - 1; i >= 0; i--)
         {
             var box = order[i].Layout;
-            if (box.RaycastGraphic is { IsLive: true } && box.Contains(point))
+            if (box.RaycastGraphic is not null && box.Contains(point) && box.RaycastGraphic.IsLive)
             {
                 return order[i];
             }

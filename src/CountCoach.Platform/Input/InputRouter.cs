@@ -41,10 +41,13 @@ public sealed class InputRouter
     /// <summary>The input field that takes typed text, or null.</summary>
     public InputField? FocusedField => _focus.Current;
 
+    /// <summary>A finger or the mouse button goes down at a canvas point.</summary>
     public void PointerDown(Vector2 canvasPoint) => _queued.Add(new InputEvent(InputEventKind.Press, canvasPoint));
 
+    /// <summary>The pointer moves; only a pressed pointer does anything (it may scroll).</summary>
     public void PointerMove(Vector2 canvasPoint) => _queued.Add(new InputEvent(InputEventKind.Move, canvasPoint));
 
+    /// <summary>The pointer is released; over the widget it was pressed on, that widget is clicked.</summary>
     public void PointerUp(Vector2 canvasPoint) => _queued.Add(new InputEvent(InputEventKind.Release, canvasPoint));
 
     /// <summary>A press and a release at one point.</summary>

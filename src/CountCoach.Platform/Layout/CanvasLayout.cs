@@ -30,6 +30,7 @@ public sealed class CanvasLayout(World world)
     /// <summary>The lists of open dropdowns, drawn above everything else, the last one on top.</summary>
     public IReadOnlyList<DropdownPopup> OpenLists => _openLists;
 
+    /// <summary>Lays out every root and what is under it; hosts make it the world's layout phase.</summary>
     public void Run()
     {
         foreach (var shown in _drawOrder)

@@ -31,6 +31,13 @@ public sealed class DropdownPopup
     /// <summary>Row i on the canvas; row 0 is at the top.</summary>
     public RectangleF RowRect(int row) => new(Bounds.X, Bounds.Top - ((row + 1) * RowHeight), Bounds.Width, RowHeight);
 
+    /// <summary>The middle of row i, where a test taps to pick it.</summary>
+    public Vector2 RowCentre(int row)
+    {
+        var rect = RowRect(row);
+        return new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+    }
+
     /// <summary>The row under a canvas point, or −1 when the point is not on the list.</summary>
     public int RowAt(Vector2 point)
     {

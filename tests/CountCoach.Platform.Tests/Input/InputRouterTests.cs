@@ -102,8 +102,7 @@ public sealed class InputRouterTests
         _ui.Tap(dropdown.SceneObject);
         Assert.True(dropdown.IsExpanded);
         var list = Assert.Single(_ui.Layout.OpenLists);
-        var row = list.RowRect(2);
-        _ui.Input.Tap(new Vector2(row.X + 10, row.Y + 10));
+        _ui.Input.Tap(list.RowCentre(2));
         _ui.Frame();
 
         Assert.Equal([2], picked);
