@@ -123,24 +123,22 @@ public sealed class InputField : Selectable
         }
 
         var caret = before.Length + admitted.Length;
-        Apply(before + admitted + after, notify: true);
-        Select(caret, caret);
+        Apply(before + admitted + after, caret, caret, notify: true);
     }
 
-    private void SetText(string value, bool notify)
-    {
-        Apply(Filter(value), notify);
-        Select(SelectionAnchor, CaretPosition);
-    }
+    private void SetText(string value, bool notify) => Apply(Filter(value), SelectionAnchor, CaretPosition, notify);
 
-    private void Apply(string accepted, bool notify)
+    /// <summary>The caret moves with the text, before anyone hears of the change, so a listener never reads a stale selection.</summary>
+    private void Apply(string accepted, int anchor, int caret, bool notify)
     {
-        if (accepted == _text)
+        var changed = accepted != _text;
+        _text = accepted;
+        Select(anchor, caret);
+        if (!changed)
         {
             return;
         }
 
-        _text = accepted;
         ShowText();
         if (notify)
         {

@@ -87,6 +87,20 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void A_listener_reads_the_selection_of_the_new_text()
+    {
+        _field.Text = "abcdef";
+        _field.BeginEdit();
+        var seen = new List<string>();
+        _field.OnValueChanged.AddListener(text => seen.Add($"{text}|{_field.SelectedText}|{_field.CaretPosition}"));
+
+        _field.Text = "ab";
+        _field.ReplaceSelection("xyz");
+
+        Assert.Equal(["ab|ab|2", "xyz||3"], seen);
+    }
+
+    [Fact]
     public void A_validator_has_the_last_word_on_each_character()
     {
         _field.ValidateInput = (_, position, ch) => position < 2 ? char.ToUpperInvariant(ch) : '\0';
