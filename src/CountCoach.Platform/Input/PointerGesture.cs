@@ -46,7 +46,7 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
 
         var hit = hits.ObjectAt(point);
         _pressed = HitTester.ClickReceiver(hit);
-        if (focus.Current is null || _pressed != focus.Current)
+        if (_pressed != focus.Current)
         {
             focus.MoveTo(null);
         }
