@@ -1,5 +1,6 @@
 using System.Numerics;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Tests.TestDoubles;
 using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Scenes;
@@ -7,10 +8,10 @@ namespace CountCoach.Platform.Tests.Scenes;
 /// <summary>The probe document built into a world: its tree, rectangles, widget values, layout fields and calls.</summary>
 public sealed class SceneDocumentBuildTests
 {
-    private readonly SceneTestWorld _host = new();
+    private readonly UiWorld _host = new();
     private readonly IReadOnlyList<SceneObject> _roots;
 
-    public SceneDocumentBuildTests() => _roots = SceneTestWorld.Fixture("probe.scene.xml").Build(_host.World);
+    public SceneDocumentBuildTests() => _roots = SceneFixtures.Load("probe.scene.xml").Build(_host.World);
 
     private SceneObject Canvas => _roots[1];
 
@@ -22,7 +23,7 @@ public sealed class SceneDocumentBuildTests
     public void The_tree_is_built_in_document_order_with_its_active_flags()
     {
         Assert.Equal(["Mgr", "Canvas"], _host.World.Roots.Select(r => r.Name));
-        Assert.Equal(["Panel", "Bn_Go", "Choice", "Switch", "Bn_Open", "Effect", "GaugeSet", "GaugeCount", "Hidden"], Canvas.Children.Select(c => c.Name));
+        Assert.Equal(["Panel", "Bn_Go", "Choice", "Switch", "Bn_Open", "Pop", "Effect", "GaugeSet", "GaugeCount", "Hidden"], Canvas.Children.Select(c => c.Name));
         Assert.Equal(["Title"], Child("Panel").Children.Select(c => c.Name));
         Assert.False(Child("Hidden").ActiveSelf);
         Assert.True(Child("Panel/Title").ActiveInHierarchy);
@@ -66,7 +67,12 @@ public sealed class SceneDocumentBuildTests
         Assert.Equal(1, Canvas.GetComponent<CanvasScaler>()!.MatchWidthOrHeight);
         Assert.Equal(0.25f, Child("GaugeSet").GetComponent<Image>()!.FillAmount);
         Assert.Equal(FillMethod.Radial360, Child("GaugeCount").GetComponent<Image>()!.FillMethod);
-        Assert.True(Child("Switch").GetComponent<Toggle>()!.IsOn);
+        var toggle = Child("Switch").GetComponent<Toggle>()!;
+        Assert.True(toggle.IsOn);
+        Assert.Same(Canvas.GetComponent<ToggleGroup>(), toggle.Group);
+        Assert.Equal([toggle], toggle.Group!.Toggles);
+        var pop = Child("Pop").GetComponent<Tween>()!;
+        Assert.Equal((TweenProperty.LocalScale, new Vector3(1.5f, 1.5f, 1), Vector3.One, 0.5f, Easing.Linear, false), (pop.Property, pop.From, pop.To, pop.Duration, pop.Easing, pop.AutoPlay));
     }
 
     [Fact]
@@ -109,9 +115,23 @@ public sealed class SceneDocumentBuildTests
     }
 
     [Fact]
+    public void A_tap_on_a_laid_out_button_runs_its_calls()
+    {
+        _host.Frame();
+        _host.Tap(Child("Bn_Go"));
+        _host.Tap(Child("Bn_Open"));
+        _host.Frame();
+
+        Assert.Equal(["Clicked", "Named(go; now)", "Show(Panel)"], Probe.Calls);
+        Assert.True(Child("Pop").GetComponent<Tween>()!.IsPlaying);
+        Assert.InRange(Child("Pop").LocalScale.X, 1.4f, 1.5f);
+        Assert.Empty(_host.Log.Lines);
+    }
+
+    [Fact]
     public void Each_build_makes_its_own_objects_and_lists()
     {
-        var again = SceneTestWorld.Fixture("probe.scene.xml").Build(_host.World);
+        var again = SceneFixtures.Load("probe.scene.xml").Build(_host.World);
         var second = again[0].GetComponent<LayoutProbe>()!;
         Assert.Equal(4, _host.World.Roots.Count);
         Assert.NotSame(Probe._items, second._items);

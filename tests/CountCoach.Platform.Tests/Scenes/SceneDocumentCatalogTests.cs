@@ -1,23 +1,24 @@
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Tests.TestDoubles;
 
 namespace CountCoach.Platform.Tests.Scenes;
 
 /// <summary>The scene manager loads scenes from documents through the catalog, which checks each document once.</summary>
 public sealed class SceneDocumentCatalogTests
 {
-    private readonly SceneTestWorld _host = new();
+    private readonly UiWorld _host = new();
 
     private static SceneDocumentEntry[] Fixtures =>
     [
-        new(0, "Probe", SceneTestWorld.FixturePath("probe.scene.xml")),
-        new(1, "Templates", SceneTestWorld.FixturePath("templates.scene.xml")),
-        new(2, "Prefabs", SceneTestWorld.FixturePath("prefabs.scene.xml")),
+        new(0, "Probe", SceneFixtures.PathOf("probe.scene.xml")),
+        new(1, "Templates", SceneFixtures.PathOf("templates.scene.xml")),
+        new(2, "Prefabs", SceneFixtures.PathOf("prefabs.scene.xml")),
     ];
 
     [Fact]
     public void Scenes_load_by_number_and_by_name_from_their_documents()
     {
-        var catalog = new SceneDocumentCatalog(SceneTestWorld.Registry, Fixtures);
+        var catalog = new SceneDocumentCatalog(SceneFixtures.Registry, Fixtures);
         _host.World.Scenes.Catalog = catalog;
 
         _host.World.Scenes.LoadNow(0);
@@ -35,7 +36,7 @@ public sealed class SceneDocumentCatalogTests
     public void A_document_is_read_once_however_often_its_scene_loads()
     {
         var reads = new List<string>();
-        var catalog = new SceneDocumentCatalog(SceneTestWorld.Registry, Fixtures, path =>
+        var catalog = new SceneDocumentCatalog(SceneFixtures.Registry, Fixtures, path =>
         {
             reads.Add(Path.GetFileName(path));
             return File.ReadAllText(path);
@@ -55,7 +56,7 @@ public sealed class SceneDocumentCatalogTests
     public void A_broken_scene_fails_its_load_before_any_object_is_made()
     {
         var catalog = new SceneDocumentCatalog(
-            SceneTestWorld.Registry,
+            SceneFixtures.Registry,
             [new(0, "Intro", "Scenes/Intro.scene.xml")],
             _ => "<Scene>\n  <Object name=\"Splash\"/>\n  <Object name=\"Logo\"><Imgae/></Object>\n</Scene>");
         _host.World.Scenes.Catalog = catalog;
@@ -68,7 +69,7 @@ public sealed class SceneDocumentCatalogTests
     [Fact]
     public void A_missing_document_is_named()
     {
-        var catalog = new SceneDocumentCatalog(SceneTestWorld.Registry, [new(0, "Lobby", "nowhere/Lobby.scene.xml")]);
+        var catalog = new SceneDocumentCatalog(SceneFixtures.Registry, [new(0, "Lobby", "nowhere/Lobby.scene.xml")]);
         var error = Assert.Throws<SceneDocumentException>(catalog.LoadAll);
         Assert.Equal("nowhere/Lobby.scene.xml:0: the scene document does not exist", error.Message);
     }
@@ -80,6 +81,6 @@ public sealed class SceneDocumentCatalogTests
     [InlineData(new[] { 0, 1 }, new[] { "Intro", "Intro" })]
     public void Scenes_are_numbered_from_zero_without_gaps_and_named_once(int[] numbers, string[] names) =>
         Assert.Throws<ArgumentException>(() => new SceneDocumentCatalog(
-            SceneTestWorld.Registry,
+            SceneFixtures.Registry,
             numbers.Zip(names, (number, name) => new SceneDocumentEntry(number, name, name + ".scene.xml"))));
 }

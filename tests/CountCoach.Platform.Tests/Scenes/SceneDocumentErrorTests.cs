@@ -10,7 +10,7 @@ public sealed class SceneDocumentErrorTests
 
     /// <summary>The body starts on line 2, right after &lt;Scene&gt;.</summary>
     private static SceneDocumentException Load(string body) =>
-        Assert.Throws<SceneDocumentException>(() => SceneDocument.Parse(File, "<Scene>\n" + body + "\n</Scene>", SceneTestWorld.Registry));
+        Assert.Throws<SceneDocumentException>(() => SceneDocument.Parse(File, "<Scene>\n" + body + "\n</Scene>", SceneFixtures.Registry));
 
     [Theory]
     [InlineData("<Objet name=\"A\"/>", 2, "unknown element <Objet>; a scene holds <Object> and <Prefab> (did you mean 'Object'?)")]
@@ -97,7 +97,7 @@ public sealed class SceneDocumentErrorTests
     [Fact]
     public void A_document_that_is_not_a_scene_is_refused()
     {
-        var error = Assert.Throws<SceneDocumentException>(() => SceneDocument.Parse(File, "<Layout>\n</Layout>", SceneTestWorld.Registry));
+        var error = Assert.Throws<SceneDocumentException>(() => SceneDocument.Parse(File, "<Layout>\n</Layout>", SceneFixtures.Registry));
         Assert.Equal($"{File}:1: a scene document starts with <Scene>, not <Layout>", error.Message);
     }
 

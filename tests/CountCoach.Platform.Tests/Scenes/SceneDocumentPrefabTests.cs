@@ -1,5 +1,6 @@
 using System.Numerics;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Tests.TestDoubles;
 using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Scenes;
@@ -7,11 +8,11 @@ namespace CountCoach.Platform.Tests.Scenes;
 /// <summary>Prefabs: each use gets its own copy of the prefab's objects, with the use's changes on top.</summary>
 public sealed class SceneDocumentPrefabTests
 {
-    private readonly SceneTestWorld _host = new();
+    private readonly UiWorld _host = new();
     private readonly Dictionary<string, SceneObject> _roots;
 
     public SceneDocumentPrefabTests() =>
-        _roots = SceneTestWorld.Fixture("prefabs.scene.xml").Build(_host.World).ToDictionary(r => r.Name);
+        _roots = SceneFixtures.Load("prefabs.scene.xml").Build(_host.World).ToDictionary(r => r.Name);
 
     [Theory]
     [InlineData("Bn_Play", -200, "#3366CCFF", "Play", new[] { "Label" }, "Clicked")]

@@ -1,4 +1,5 @@
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Tests.TestDoubles;
 using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Scenes;
@@ -6,13 +7,13 @@ namespace CountCoach.Platform.Tests.Scenes;
 /// <summary>A hidden template row copied with World.Instantiate keeps its layout wiring, pointed at the copy.</summary>
 public sealed class SceneDocumentTemplateTests
 {
-    private readonly SceneTestWorld _host = new();
+    private readonly UiWorld _host = new();
     private readonly SceneObject _template;
     private readonly LayoutProbe _controller;
 
     public SceneDocumentTemplateTests()
     {
-        var roots = SceneTestWorld.Fixture("templates.scene.xml").Build(_host.World);
+        var roots = SceneFixtures.Load("templates.scene.xml").Build(_host.World);
         _controller = roots[0].GetComponent<LayoutProbe>()!;
         _template = roots[1].FindChild("Content/Row")!;
     }
