@@ -1,4 +1,5 @@
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Tests.TestDoubles;
 
 namespace CountCoach.Platform.Tests.Scenes;
 
@@ -108,5 +109,16 @@ public sealed class SceneDocumentErrorTests
         Assert.Equal(File, error.File);
         Assert.Equal(5, error.Line);
         Assert.StartsWith($"{File}:5: ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_setter_that_refuses_a_value_fails_the_build_and_leaves_no_objects()
+    {
+        var document = SceneDocument.Parse(File, "<Scene>\n<Object name=\"A\">\n  <Object name=\"B\"><LimitProbe Limit=\"-1\"/></Object>\n</Object>\n</Scene>", SceneFixtures.Registry);
+        var host = new UiWorld();
+
+        var error = Assert.Throws<SceneDocumentException>(() => document.Build(host.World));
+        Assert.Equal($"{File}:3: LimitProbe.Limit: a limit cannot be negative", error.Message);
+        Assert.Empty(host.World.Roots);
     }
 }

@@ -34,9 +34,28 @@ public sealed class SceneDocument
 
     private List<SceneObject> Create(World world)
     {
+        var roots = new List<SceneObject>();
+        try
+        {
+            Fill(world, roots);
+            return roots;
+        }
+        catch (SceneDocumentException)
+        {
+            // A setter refused a value: the half-filled objects never wake and leave the world again.
+            foreach (var root in roots)
+            {
+                world.DestroyNow(root);
+            }
+
+            throw;
+        }
+    }
+
+    private void Fill(World world, List<SceneObject> roots)
+    {
         var objects = new SceneObject[_objects.Length];
         var components = new Component[_objects.Length][];
-        var roots = new List<SceneObject>();
         for (var i = 0; i < _objects.Length; i++)
         {
             var (node, parent) = _objects[i];
@@ -62,7 +81,5 @@ public sealed class SceneDocument
         {
             call.Wire(built);
         }
-
-        return roots;
     }
 }

@@ -32,7 +32,7 @@ internal static class SceneDocumentCompiler
                     }
                     else
                     {
-                        memberPlans.Add(new MemberPlan(i, k, value.Member, values.Parse(value.Member.ValueType, value.Text, i, value.Where, what)));
+                        memberPlans.Add(new MemberPlan(i, k, value.Member, values.Parse(value.Member.ValueType, value.Text, i, value.Where, what), value.Where));
                     }
                 }
             }
