@@ -169,7 +169,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: input, fixed steps, Start and Update, timed steps, then the end of the frame
-    /// (destroys and a pending scene load), then layout.
+    /// (destroys and a pending scene load), then layout; last, the frame's settings changes are written.
     /// </summary>
     public void Frame(double unscaledDelta)
     {
@@ -196,6 +196,7 @@ public sealed class World
         Steps.ResumeDue();
         EndOfFrame();
         LayoutPhase?.Invoke();
+        Services.Prefs.Flush();
     }
 
     private void StartNew(List<Component> live)
