@@ -173,7 +173,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: input, fixed steps, Start and Update, timed steps, then the end of the frame
-    /// (destroys and a pending scene load), then layout.
+    /// (destroys and a pending scene load), then layout; last, the frame's settings changes are written.
     /// </summary>
     public void Frame(double unscaledDelta)
     {
@@ -200,6 +200,7 @@ public sealed class World
         Steps.ResumeDue();
         EndOfFrame();
         LayoutPhase?.Invoke();
+        Services.Prefs.Flush();
     }
 
     private void StartNew(List<Component> live)
