@@ -1,0 +1,77 @@
+using System.Text;
+using System.Xml;
+
+namespace CountCoach.Storage;
+
+/// <summary>Reading and writing the player-data document: an XML document whose root is &lt;rows&gt;.</summary>
+internal static class PlayerDataDocument
+{
+    public const string RootName = "rows";
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        // A document type is skipped, never fetched or expanded.
+        DtdProcessing = DtdProcessing.Ignore,
+        XmlResolver = null,
+    };
+
+    /// <summary>The file's document, or null with the reason when it is missing or not a sound document.</summary>
+    public static XmlDocument? TryLoad(string path, out string fault)
+    {
+        if (!File.Exists(path))
+        {
+            fault = "missing";
+            return null;
+        }
+
+        using var reader = XmlReader.Create(path, ReaderSettings);
+        return TryParse(reader, out fault);
+    }
+
+    public static XmlDocument? TryParse(string text, out string fault)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+        return TryParse(reader, out fault);
+    }
+
+    public static void Save(XmlDocument document, string path)
+    {
+        var settings = new XmlWriterSettings
+        {
+            Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+            Indent = true,
+            IndentChars = "  ",
+            NewLineChars = "\n",
+            // A document that came without a declaration is written back without one.
+            OmitXmlDeclaration = document.FirstChild is not XmlDeclaration,
+        };
+        AtomicFile.Write(path, stream =>
+        {
+            using var writer = XmlWriter.Create(stream, settings);
+            document.Save(writer);
+        });
+    }
+
+    private static XmlDocument? TryParse(XmlReader reader, out string fault)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        try
+        {
+            document.Load(reader);
+        }
+        catch (XmlException exception)
+        {
+            fault = "not well-formed (" + exception.Message + ")";
+            return null;
+        }
+
+        if (document.DocumentElement?.Name != RootName)
+        {
+            fault = $"not a player-data document (its root is <{document.DocumentElement?.Name}>)";
+            return null;
+        }
+
+        fault = string.Empty;
+        return document;
+    }
+}
