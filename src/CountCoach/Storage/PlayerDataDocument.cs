@@ -8,6 +8,8 @@ internal static class PlayerDataDocument
 {
     public const string RootName = "rows";
 
+    public const string ValueAttribute = "Value";
+
     private static readonly XmlReaderSettings ReaderSettings = new()
     {
         // A document type is skipped, never fetched or expanded.
@@ -26,6 +28,44 @@ internal static class PlayerDataDocument
 
         using var reader = XmlReader.Create(path, ReaderSettings);
         return TryParse(reader, out fault);
+    }
+
+    /// <summary>
+    /// Reads one key's values in a single pass, without building the document: reads are the
+    /// frequent calls (the lobby tests every course key on each rebuild). Null when the file is
+    /// missing or broken. An element without "Value" holds no value and is passed over.
+    /// </summary>
+    public static KeyScan? TryScan(string path, string key)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var reader = XmlReader.Create(path, ReaderSettings);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != RootName)
+            {
+                return null;
+            }
+
+            var scan = new KeyScan(false, string.Empty);
+            while (reader.Read())
+            {
+                if (reader is { Depth: 1, NodeType: XmlNodeType.Element } && reader.Name == key
+                    && reader.GetAttribute(ValueAttribute) is { } value)
+                {
+                    scan = new KeyScan(true, value);
+                }
+            }
+
+            return scan;
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
     }
 
     public static XmlDocument? TryParse(string text, out string fault)

@@ -14,7 +14,7 @@ public static class PlayerPrefsXml
 {
     public static readonly string filename = "PlayerData.xml";
 
-    private const string ValueAttribute = "Value";
+    private const string ValueAttribute = PlayerDataDocument.ValueAttribute;
 
     private static PlatformServices? _services;
 
@@ -31,7 +31,7 @@ public static class PlayerPrefsXml
     public static void Use(PlatformServices services) => _services = services;
 
     /// <summary>The value of the last element of that key, or "" when there is none.</summary>
-    public static string GetString(string key) => XmlEachDataRead(Load(), key);
+    public static string GetString(string key) => XmlEachDataRead(key);
 
     public static int GetInt(string key) => int.Parse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
@@ -51,7 +51,7 @@ public static class PlayerPrefsXml
     public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>True when an element of that key holds a value, an empty one included.</summary>
-    public static bool HasKey(string key) => KeyCheck(Load(), key);
+    public static bool HasKey(string key) => KeyCheck(key);
 
     /// <summary>Removes every element of that key, saving the file after each removal; with none, writes nothing.</summary>
     public static void DeleteKey(string key) => DeleteDataKey(Load(), key);
@@ -96,20 +96,7 @@ public static class PlayerPrefsXml
     private static IEnumerable<XmlElement> Matches(XmlDocument document, string key) =>
         document.DocumentElement!.ChildNodes.OfType<XmlElement>().Where(element => element.Name == key);
 
-    // An element without "Value" holds no value: reads pass over it rather than fail the caller.
-    private static string XmlEachDataRead(XmlDocument document, string key)
-    {
-        var value = string.Empty;
-        foreach (var element in Matches(document, key))
-        {
-            if (element.GetAttributeNode(ValueAttribute) is { } attribute)
-            {
-                value = attribute.Value;
-            }
-        }
-
-        return value;
-    }
+    private static string XmlEachDataRead(string key) => Scan(key).Value;
 
     private static void XmlEachDataSave(XmlDocument document, string key, string value)
     {
@@ -119,8 +106,20 @@ public static class PlayerPrefsXml
         }
     }
 
-    private static bool KeyCheck(XmlDocument document, string key) =>
-        Matches(document, key).Any(element => element.HasAttribute(ValueAttribute));
+    private static bool KeyCheck(string key) => Scan(key).Holds;
+
+    // A file that cannot be scanned is first replaced by the initial document, which then can be.
+    private static KeyScan Scan(string key)
+    {
+        if (PlayerDataDocument.TryScan(DataPath, key) is { } scan)
+        {
+            return scan;
+        }
+
+        Load();
+        return PlayerDataDocument.TryScan(DataPath, key)
+            ?? throw new InvalidOperationException($"{filename} could not be read after it was restored.");
+    }
 
     private static void DeleteDataKey(XmlDocument document, string key)
     {
