@@ -21,8 +21,7 @@ public class PlayerDataBenchmarks
     public void CreateFullFile()
     {
         _folder = Path.Combine(Path.GetTempPath(), "countcoach-bench-" + Guid.NewGuid().ToString("N"));
-        var platform = new TestPlatform();
-        platform.App.PersistentDataPath = _folder;
+        var platform = new TestPlatform(_folder);
         PlayerPrefsXml.Use(platform.Services);
 
         var document = new StringBuilder("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n");

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Storage;
 
@@ -9,6 +10,8 @@ internal static class PlayerDataDocument
     public const string RootName = "rows";
 
     public const string ValueAttribute = "Value";
+
+    public static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private static readonly XmlReaderSettings ReaderSettings = new()
     {
@@ -78,19 +81,29 @@ internal static class PlayerDataDocument
     {
         var settings = new XmlWriterSettings
         {
-            Encoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false),
+            Encoding = Utf8,
             Indent = true,
             IndentChars = "  ",
             NewLineChars = "\n",
             // A document that came without a declaration is written back without one.
             OmitXmlDeclaration = document.FirstChild is not XmlDeclaration,
         };
-        AtomicFile.Write(path, stream =>
+        using var content = new MemoryStream();
+        using (var writer = XmlWriter.Create(content, settings))
         {
-            using var writer = XmlWriter.Create(stream, settings);
             document.Save(writer);
-        });
+        }
+
+        Write(path, content.ToArray());
     }
+
+    public static void Write(string path, string text) => Write(path, Utf8.GetBytes(text));
+
+    // Replaced whole through a flushed temporary file, so a crash never leaves a torn document;
+    // the document before the write stays beside it as the backup.
+    public static void Write(string path, byte[] content) => FileOf(path).Write(content);
+
+    public static AtomicFile FileOf(string path) => new(path, LocalFileSystem.Instance);
 
     private static XmlDocument? TryParse(XmlReader reader, out string fault)
     {

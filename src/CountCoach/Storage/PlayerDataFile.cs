@@ -5,40 +5,29 @@ using CountCoach.Platform.Services;
 namespace CountCoach.Storage;
 
 /// <summary>
-/// Keeps one sound player-data document at the data path. A file that is missing or broken
-/// after the first start is never a dead end: the broken one is moved aside, the initial
-/// document takes its place, and one log line says so.
+/// Keeps one sound player-data document at the data path. A file that is missing or broken after
+/// the first start is never a dead end: a broken one is moved aside for a person to look at, the
+/// copy from before the last write takes its place (or, without a sound one, the initial
+/// document), and one log line says so.
 /// </summary>
 internal static class PlayerDataFile
 {
     /// <summary>The resource the initial document ships as, relative to the app's resource folder.</summary>
     public const string InitialDocumentResource = "PlayerData.xml";
 
-    /// <summary>The file's document; a missing or broken file is first replaced by the initial document.</summary>
-    public static XmlDocument Load(PlatformServices services, string path)
-    {
-        var document = PlayerDataDocument.TryLoad(path, out var fault);
-        if (document is not null)
-        {
-            return document;
-        }
-
-        var initial = InitialDocumentText(services);
-        var restored = PlayerDataDocument.TryParse(initial, out var initialFault)
-            ?? throw new InvalidOperationException($"The app's initial player data is {initialFault}.");
-        Replace(services, path, initial, fault);
-        return restored;
-    }
+    /// <summary>The file's document; a missing or broken file is first restored.</summary>
+    public static XmlDocument Load(PlatformServices services, string path) =>
+        PlayerDataDocument.TryLoad(path, out var fault) ?? Restore(services, path, fault, () => InitialDocumentText(services));
 
     /// <summary>
     /// Writes the first document. A sound file already there holds the user's courses (only the
-    /// install marker was lost) and is kept; a broken one is moved aside first.
+    /// install marker was lost) and is kept; a broken one is restored as on any other call.
     /// </summary>
     public static void Create(PlatformServices services, string path, string text)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !File.Exists(PlayerDataDocument.FileOf(path).BackupPath))
         {
-            AtomicFile.WriteAllText(path, text);
+            PlayerDataDocument.Write(path, text);
             return;
         }
 
@@ -48,22 +37,36 @@ internal static class PlayerDataFile
             return;
         }
 
-        Replace(services, path, text, fault);
+        Restore(services, path, fault, () => text);
     }
 
-    private static void Replace(PlatformServices services, string path, string text, string fault)
+    private static XmlDocument Restore(PlatformServices services, string path, string fault, Func<string> initialText)
     {
-        var name = Path.GetFileName(path);
-        if (!File.Exists(path))
+        var backupPath = PlayerDataDocument.FileOf(path).BackupPath;
+        XmlDocument document;
+        byte[] content;
+        string outcome;
+        if (PlayerDataDocument.TryLoad(backupPath, out _) is { } backup)
         {
-            AtomicFile.WriteAllText(path, text);
-            services.Log.Write($"{name} was missing; wrote the initial document.");
-            return;
+            document = backup;
+            content = File.ReadAllBytes(backupPath);
+            outcome = $"restored the copy from before the last write ({Path.GetFileName(backupPath)})";
+        }
+        else
+        {
+            var text = initialText();
+            document = PlayerDataDocument.TryParse(text, out var initialFault)
+                ?? throw new InvalidOperationException($"The app's initial player data is {initialFault}.");
+            content = PlayerDataDocument.Utf8.GetBytes(text);
+            outcome = "wrote the initial document";
         }
 
-        var movedTo = MoveAside(services, path);
-        AtomicFile.WriteAllText(path, text);
-        services.Log.Write($"{name} was {fault}; moved it to {movedTo} and wrote the initial document.");
+        var problem = File.Exists(path)
+            ? $"{Path.GetFileName(path)} was {fault}; moved it to {MoveAside(services, path)}"
+            : $"{Path.GetFileName(path)} was missing";
+        PlayerDataDocument.Write(path, content);
+        services.Log.Write($"{problem} and {outcome}.");
+        return document;
     }
 
     private static string InitialDocumentText(PlatformServices services) =>

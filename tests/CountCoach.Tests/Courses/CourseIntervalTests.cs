@@ -4,7 +4,6 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Courses;
 
-[Collection(StaticSlotsCollection.Name)]
 public sealed class CourseIntervalTests
 {
     private readonly ValueSetMgr _tables = new World(new TestPlatform().Services).CreateObject("Tables").AddComponent<ValueSetMgr>();

@@ -4,7 +4,6 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Courses;
 
-[Collection(StaticSlotsCollection.Name)]
 public sealed class ValueSetMgrTests
 {
     private readonly World _world = new(new TestPlatform().Services);

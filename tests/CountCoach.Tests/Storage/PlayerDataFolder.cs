@@ -12,16 +12,19 @@ public sealed class PlayerDataFolder : IDisposable
     {
         Folder = Path.Combine(Path.GetTempPath(), "countcoach-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
-        Platform.App.PersistentDataPath = Folder;
+        Platform = new TestPlatform(Folder);
         Platform.Resources.Texts["PlayerData.xml"] = InitialDocument;
         PlayerPrefsXml.Use(Platform.Services);
     }
 
-    public TestPlatform Platform { get; } = new();
+    public TestPlatform Platform { get; }
 
     public string Folder { get; }
 
     public string FilePath => Path.Combine(Folder, "PlayerData.xml");
+
+    /// <summary>The copy from before the last write.</summary>
+    public string BackupPath => FilePath + ".bak";
 
     public string Text
     {
@@ -40,7 +43,7 @@ public sealed class PlayerDataFolder : IDisposable
         System.Xml.Linq.XDocument.Load(FilePath).Root!.Elements().Select(e => e.Name.LocalName).ToList();
 
     public IReadOnlyList<string> OtherFiles() =>
-        Directory.GetFiles(Folder).Select(Path.GetFileName).Where(name => name != "PlayerData.xml").Order().ToList()!;
+        Directory.GetFiles(Folder).Select(Path.GetFileName).Where(name => name != "PlayerData.xml").Order(StringComparer.Ordinal).ToList()!;
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

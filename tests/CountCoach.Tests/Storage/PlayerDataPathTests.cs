@@ -4,7 +4,6 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Storage;
 
-[Collection(StaticSlotsCollection.Name)]
 public sealed class PlayerDataPathTests
 {
     [Theory]
@@ -17,9 +16,8 @@ public sealed class PlayerDataPathTests
     [InlineData(PlatformKind.Desktop, "/home/ana/.local/share/CountCoach/", "/home/ana/.local/share/CountCoach/PlayerData.xml")]
     public void The_file_lives_where_each_platform_keeps_app_documents(PlatformKind platform, string persistentFolder, string expected)
     {
-        var test = new TestPlatform();
+        var test = new TestPlatform(persistentFolder);
         test.App.Platform = platform;
-        test.App.PersistentDataPath = persistentFolder;
         test.App.DataPath = "/opt/countcoach/data";
         PlayerPrefsXml.Use(test.Services);
 

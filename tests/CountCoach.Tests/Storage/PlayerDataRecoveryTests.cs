@@ -2,10 +2,11 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
-[Collection(StaticSlotsCollection.Name)]
 public sealed class PlayerDataRecoveryTests : IDisposable
 {
     private const string MovedAside = "PlayerData.xml.corrupt-20240307-093015";
+
+    private const string Backup = "<rows><Course_0 Value=\"from the backup\"/></rows>";
 
     private readonly PlayerDataFolder _data = new();
 
@@ -25,25 +26,36 @@ public sealed class PlayerDataRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void A_missing_file_is_replaced_by_the_initial_document_and_the_call_goes_on(string operation)
+    public void A_missing_file_without_a_backup_becomes_the_initial_document_and_the_call_goes_on(string operation)
     {
-        var outcome = Run(operation);
+        Assert.Equal(ExpectedOutcome(operation, "initial"), Run(operation));
 
-        Assert.Equal(ExpectedOutcome(operation), outcome);
-        Assert.Equal(["PlayerData.xml was missing; wrote the initial document."], _data.Log);
-        Assert.Empty(_data.OtherFiles());
+        Assert.Equal(["PlayerData.xml was missing and wrote the initial document."], _data.Log);
+        Assert.DoesNotContain(_data.OtherFiles(), name => name.Contains("corrupt", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void A_missing_file_comes_back_from_the_copy_before_the_last_write(string operation)
+    {
+        File.WriteAllText(_data.BackupPath, Backup);
+
+        Assert.Equal(ExpectedOutcome(operation, "from the backup"), Run(operation));
+
+        Assert.Equal(["PlayerData.xml was missing and restored the copy from before the last write (PlayerData.xml.bak)."], _data.Log);
     }
 
     [Theory]
     [MemberData(nameof(BrokenDocuments))]
-    public void A_broken_file_is_moved_aside_whole_and_replaced_by_the_initial_document(string broken)
+    public void A_broken_file_without_a_sound_backup_is_moved_aside_whole_and_replaced_by_the_initial_document(string broken)
     {
         _data.Text = broken;
+        File.WriteAllText(_data.BackupPath, "<rows><broken");
 
         Assert.Equal("initial", PlayerPrefsXml.GetString("Course_0"));
 
         Assert.Equal(PlayerDataFolder.InitialDocument, _data.Text);
-        Assert.Equal([MovedAside], _data.OtherFiles());
+        Assert.Equal(["PlayerData.xml.bak", MovedAside], _data.OtherFiles());
         Assert.Equal(broken, File.ReadAllText(Path.Combine(_data.Folder, MovedAside)));
         var line = Assert.Single(_data.Log);
         Assert.StartsWith("PlayerData.xml was ", line, StringComparison.Ordinal);
@@ -52,12 +64,19 @@ public sealed class PlayerDataRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void Every_operation_works_on_the_restored_document(string operation)
+    public void A_broken_file_is_replaced_by_the_copy_before_the_last_write_and_the_call_goes_on(string operation)
     {
-        _data.Text = "<rows><broken";
+        _data.Text = "<rows><Course_0 Value=\"before\"/></rows>";
+        PlayerPrefsXml.CreateKey("Course_3", "last change");
+        _data.Text = "<rows><Course_0 Value=\"torn";
 
-        Assert.Equal(ExpectedOutcome(operation), Run(operation));
-        Assert.Single(_data.Log);
+        Assert.Equal(ExpectedOutcome(operation, "before"), Run(operation));
+
+        Assert.Contains(MovedAside, _data.OtherFiles());
+        Assert.Equal(
+            [$"PlayerData.xml was not well-formed ({BrokenReason()}); moved it to {MovedAside} and restored the copy from before the last write (PlayerData.xml.bak)."],
+            _data.Log);
+        Assert.False(PlayerPrefsXml.HasKey("Course_3"));
     }
 
     [Fact]
@@ -74,14 +93,16 @@ public sealed class PlayerDataRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void A_broken_initial_resource_is_reported_instead_of_written()
+    public void A_broken_initial_resource_is_reported_and_the_broken_file_stays_where_it_was()
     {
+        _data.Text = "<rows><broken";
         _data.Platform.Resources.Texts["PlayerData.xml"] = "<rows>";
 
         var failure = Assert.Throws<InvalidOperationException>(() => PlayerPrefsXml.GetString("Course_0"));
 
         Assert.Contains("not well-formed", failure.Message, StringComparison.Ordinal);
-        Assert.False(File.Exists(_data.FilePath));
+        Assert.Equal("<rows><broken", _data.Text);
+        Assert.Empty(_data.OtherFiles());
     }
 
     [Fact]
@@ -124,6 +145,32 @@ public sealed class PlayerDataRecoveryTests : IDisposable
         Assert.Single(_data.Log);
     }
 
+    [Fact]
+    public void NewFileCreate_prefers_the_users_backup_to_the_initial_text()
+    {
+        File.WriteAllText(_data.BackupPath, Backup);
+
+        PlayerPrefsXml.NewFileCreate(PlayerDataFolder.InitialDocument);
+
+        Assert.Equal(Backup, _data.Text);
+        Assert.Single(_data.Log);
+    }
+
+    private static string BrokenReason()
+    {
+        var document = new System.Xml.XmlDocument();
+        try
+        {
+            document.LoadXml("<rows><Course_0 Value=\"torn");
+        }
+        catch (System.Xml.XmlException exception)
+        {
+            return exception.Message;
+        }
+
+        throw new InvalidOperationException("The torn document parsed.");
+    }
+
     private static string Run(string operation)
     {
         switch (operation)
@@ -144,12 +191,12 @@ public sealed class PlayerDataRecoveryTests : IDisposable
         }
     }
 
-    private static string ExpectedOutcome(string operation) => operation switch
+    private static string ExpectedOutcome(string operation, string restoredValue) => operation switch
     {
-        "GetString" => "initial",
+        "GetString" => restoredValue,
         "HasKey" => "True",
         "SetString" => "set",
         "DeleteKey" => "False",
-        _ => "initial+created",
+        _ => restoredValue + "+created",
     };
 }

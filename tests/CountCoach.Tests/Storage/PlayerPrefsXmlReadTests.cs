@@ -2,7 +2,6 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
-[Collection(StaticSlotsCollection.Name)]
 public sealed class PlayerPrefsXmlReadTests : IDisposable
 {
     private readonly PlayerDataFolder _data = new();

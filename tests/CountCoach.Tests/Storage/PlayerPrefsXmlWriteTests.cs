@@ -3,7 +3,6 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
-[Collection(StaticSlotsCollection.Name)]
 public sealed class PlayerPrefsXmlWriteTests : IDisposable
 {
     // Written by hand, not in the form the store writes, so a rewrite shows in the text.
@@ -122,11 +121,11 @@ public sealed class PlayerPrefsXmlWriteTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_fails_half_way_leaves_the_old_document_whole()
+    public void A_value_that_cannot_be_written_leaves_the_document_as_it_was()
     {
         _data.Text = TwoOfOneKey;
 
-        // A control character cannot be written into XML: the writer stops in the middle of the document.
+        // XML cannot hold a control character: the writer stops in the middle of the document.
         Assert.Throws<ArgumentException>(() => PlayerPrefsXml.SetString("Course_2", "bad\u0001value"));
 
         Assert.Equal(TwoOfOneKey, _data.Text);
@@ -134,14 +133,15 @@ public sealed class PlayerPrefsXmlWriteTests : IDisposable
     }
 
     [Fact]
-    public void Writes_leave_no_temporary_file_and_overwrite_one_left_by_a_crash()
+    public void A_write_keeps_the_document_before_it_as_the_backup_and_leaves_no_temporary_file()
     {
         _data.Text = TwoOfOneKey;
         File.WriteAllText(_data.FilePath + ".tmp", "<rows><torn");
 
         PlayerPrefsXml.CreateKey("Course_7", "v");
 
-        Assert.Empty(_data.OtherFiles());
+        Assert.Equal(["PlayerData.xml.bak"], _data.OtherFiles());
+        Assert.Equal(TwoOfOneKey, File.ReadAllText(_data.BackupPath));
         Assert.Equal("v", PlayerPrefsXml.GetString("Course_7"));
     }
 
