@@ -1,3 +1,4 @@
+using CountCoach.Platform.Input;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Services;
@@ -31,6 +32,9 @@ public sealed class World
     public SceneManager Scenes { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>This frame's input as components may read it, such as a release of the back key.</summary>
+    public FrameInput Input { get; } = new();
 
     /// <summary>Runs first in a frame, after the clock moved: the host's input is handled here.</summary>
     public Action? InputPhase { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CountCoach.Platform.Layout;
 
 namespace CountCoach.Platform.Objects;
 
@@ -46,6 +47,9 @@ public sealed class SceneObject
     public Vector3 LocalEulerAngles { get; set; }
 
     public RectTransform Rect { get; }
+
+    /// <summary>Where the last layout pass put this object on the canvas, for drawing and hit tests.</summary>
+    public LayoutBox Layout { get; } = new();
 
     public int SiblingIndex
     {

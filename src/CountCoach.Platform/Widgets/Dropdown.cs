@@ -16,6 +16,9 @@ public sealed class Dropdown : Selectable
     /// <summary>Whether the list of options is open.</summary>
     public bool IsExpanded { get; private set; }
 
+    /// <summary>The height of one row of the open list in design units; 0 makes rows as high as the dropdown.</summary>
+    public float ItemHeight { get; set; }
+
     /// <summary>The chosen option's index; setting it from code raises the change event when it changes.</summary>
     public int Value
     {
@@ -57,6 +60,9 @@ public sealed class Dropdown : Selectable
     }
 
     public void Hide() => IsExpanded = false;
+
+    /// <summary>A list left open would float over the next screen with no dropdown to belong to.</summary>
+    protected internal override void OnDisable() => Hide();
 
     /// <summary>Picks an option from the open list, as a tap on its row does.</summary>
     public void Choose(int index)
