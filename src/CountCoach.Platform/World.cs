@@ -198,7 +198,13 @@ public sealed class World
         }
 
         Steps.ResumeDue();
-        EndOfFrame();
+        if (EndOfFrame())
+        {
+            // A scene loaded at the end of this frame starts before it is first drawn, so its
+            // first picture already shows what its controllers set up.
+            StartNew(LiveComponents());
+        }
+
         LayoutPhase?.Invoke();
         Services.Prefs.Flush();
     }
@@ -247,7 +253,8 @@ public sealed class World
         }
     }
 
-    private void EndOfFrame()
+    /// <summary>Carries out the frame's destroys and scene load; true when a scene was loaded.</summary>
+    private bool EndOfFrame()
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
@@ -264,7 +271,7 @@ public sealed class World
         }
 
         _pendingDestroys.Clear();
-        Scenes.ApplyPendingLoad();
+        return Scenes.ApplyPendingLoad();
     }
 
     internal void DestroyNow(SceneObject target)
