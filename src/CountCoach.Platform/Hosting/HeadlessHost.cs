@@ -24,10 +24,11 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// A host over a scene catalog. Its folders live under <paramref name="rootFolder"/> (a fresh
-    /// temporary folder, removed on dispose, when none is given); resources come from the app
-    /// folder unless given, and the network is a <see cref="HeadlessHttp"/> unless given.
+    /// temporary folder, removed on dispose, when none is given); resources are read from
+    /// <paramref name="resourceFolder"/> (the app folder when none is given), and the network is a
+    /// <see cref="HeadlessHttp"/> unless given.
     /// </summary>
-    public HeadlessHost(ISceneCatalog catalog, string? rootFolder = null, IResources? resources = null, IHttp? http = null)
+    public HeadlessHost(ISceneCatalog catalog, string? rootFolder = null, string? resourceFolder = null, IHttp? http = null)
     {
         if (rootFolder is null)
         {
@@ -36,7 +37,7 @@ public sealed class HeadlessHost : IDisposable
 
         App = new HeadlessAppServices(rootFolder);
         Http = http ?? new HeadlessHttp();
-        World = new World(new PlatformServices(App, Audio, resources ?? new FolderResources(App.DataPath, Log), Http, Log));
+        World = new World(new PlatformServices(App, Audio, new FolderResources(resourceFolder ?? App.DataPath, Log), Http, Log));
         App.Clock = World.Clock;
         Audio.Clock = World.Clock;
         App.QuitRequested += World.Services.Prefs.Flush;

@@ -5,7 +5,8 @@ namespace CountCoach.Platform.Hosting;
 
 /// <summary>
 /// Tells what changed on screen since it last looked: label texts (also the first time a label is
-/// seen, so a new screen's texts are told), fill amounts, colours and switched objects. Only shown
+/// seen, so a new screen's texts are told), fill amounts of filled images (gauges), colours and
+/// switched objects. Only shown
 /// objects count for texts, fills and colours; a label that changes while hidden is told when it
 /// shows again, and only if it then shows something new.
 /// </summary>
@@ -72,7 +73,7 @@ public sealed class ScreenRecorder(World world)
             seen.Text = label.Value;
         }
 
-        if (node.GetComponent<Image>() is { Enabled: true } image)
+        if (node.GetComponent<Image>() is { Enabled: true, Type: ImageType.Filled } image)
         {
             if (seen.Fill is { } fill && fill != image.FillAmount)
             {
@@ -101,9 +102,9 @@ public sealed class ScreenRecorder(World world)
         }
 
         var label = node.GetComponent<Text>();
-        var image = node.GetComponent<Image>();
+        var gauge = node.GetComponent<Image>() is { Type: ImageType.Filled } image ? image.FillAmount : (float?)null;
         var graphic = node.GetComponent<Graphic>();
-        shown.Add(new ShownObject(path, label?.Value, image?.FillAmount, graphic?.Color));
+        shown.Add(new ShownObject(path, label?.Value, gauge, graphic?.Color));
         foreach (var child in node.Children)
         {
             Collect(child, path + "/" + child.Name, shown);

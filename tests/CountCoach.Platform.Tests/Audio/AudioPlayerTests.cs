@@ -1,7 +1,6 @@
 using CountCoach.Platform.Audio;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
-using CountCoach.Platform.Resources;
 
 namespace CountCoach.Platform.Tests.Audio;
 
@@ -14,12 +13,12 @@ public sealed class AudioPlayerTests : IDisposable
 
     public AudioPlayerTests()
     {
-        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources", "Fixtures"), new MemoryLog());
-        _host = new HeadlessHost(new CodeSceneCatalog().Add("speaker", SpeakerScene), resources: resources);
+        var fixtures = Path.Combine(AppContext.BaseDirectory, "Resources", "Fixtures");
+        _host = new HeadlessHost(new CodeSceneCatalog().Add("speaker", SpeakerScene), resourceFolder: fixtures);
         _host.LoadScene(0);
         _player = _host.Find("Speaker")!.GetComponent<AudioPlayer>()!;
-        _beep = resources.LoadClip("Sounds/beep")!;
-        _chord = resources.LoadClip("Sounds/chord")!;
+        _beep = _host.World.Services.Resources.LoadClip("Sounds/beep")!;
+        _chord = _host.World.Services.Resources.LoadClip("Sounds/chord")!;
     }
 
     public void Dispose() => _host.Dispose();

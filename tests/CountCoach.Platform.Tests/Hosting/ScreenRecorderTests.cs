@@ -19,6 +19,8 @@ public sealed class ScreenRecorderTests : IDisposable
         _label = _host.World.CreateObject("Label", _panel).AddComponent<Text>();
         _label.Value = "GET READY";
         _gauge = _host.World.CreateObject("Gauge", _panel).AddComponent<Image>();
+        _gauge.Type = ImageType.Filled;
+        _host.World.CreateObject("Plain", _panel).AddComponent<Image>();
         _host.World.CreateObject("Blank", _panel).AddComponent<Text>();
     }
 
@@ -41,6 +43,7 @@ public sealed class ScreenRecorderTests : IDisposable
         _label.Value = "5";
         _gauge.FillAmount = 0.5f;
         _label.Color = Color.Parse("#FF0000");
+        _host.World.Find("Plain")!.GetComponent<Image>()!.FillAmount = 0.5f;
 
         Assert.Equal(["Panel/Label text 5", "Panel/Label color #FF0000FF", "Panel/Gauge fill 0.5"], Changes());
     }
@@ -91,6 +94,7 @@ public sealed class ScreenRecorderTests : IDisposable
                 new ShownObject("Panel", null, null, null),
                 new ShownObject("Panel/Label", "GET READY", null, Color.Black),
                 new ShownObject("Panel/Gauge", null, 0.25f, Color.White),
+                new ShownObject("Panel/Plain", null, null, Color.White),
                 new ShownObject("Panel/Blank", string.Empty, null, Color.Black),
             ],
             shown);
