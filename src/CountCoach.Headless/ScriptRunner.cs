@@ -1,11 +1,12 @@
 using System.Globalization;
 using CountCoach.Platform.Hosting;
+using CountCoach.Storage;
 
 namespace CountCoach.Headless;
 
 /// <summary>
 /// Carries out a script on the headless host. Lines that set up the device (language, culture,
-/// date, stored settings) may come first; the app starts at the first other line, in scene 0
+/// date, stored settings, player data) may come first; the app starts at the first other line, in scene 0
 /// unless that line loads another. The first line that fails ends the run with an error event.
 /// </summary>
 internal sealed class ScriptRunner
@@ -66,6 +67,9 @@ internal sealed class ScriptRunner
             case "pref":
                 SetPref(command.Rest);
                 break;
+            case "playerdata":
+                SetPlayerData(command.Rest);
+                break;
             case "scene":
                 LoadScene(Required(command.Rest, "a scene number or name"));
                 break;
@@ -105,7 +109,7 @@ internal sealed class ScriptRunner
                 _recorder.Dump();
                 break;
             default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, scene, tap, type, select, back, advance, frames and dump.");
+                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, advance, frames and dump.");
         }
     }
 
@@ -160,6 +164,21 @@ internal sealed class ScriptRunner
                 break;
             default:
                 throw new ScriptException($"'{type}' is not a setting type; write int, float or text.");
+        }
+    }
+
+    /// <summary>Sets an entry of the player-data file as the app's own store writes it, adding it when it is not there.</summary>
+    private void SetPlayerData(string rest)
+    {
+        var (key, value) = Split(rest, "a key and a value");
+        PlayerPrefsXml.Use(_host.World.Services);
+        if (PlayerPrefsXml.HasKey(key))
+        {
+            PlayerPrefsXml.SetString(key, value);
+        }
+        else
+        {
+            PlayerPrefsXml.CreateKey(key, value);
         }
     }
 

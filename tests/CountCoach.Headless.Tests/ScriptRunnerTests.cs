@@ -1,3 +1,5 @@
+using CountCoach.Storage;
+
 namespace CountCoach.Headless.Tests;
 
 public sealed class ScriptRunnerTests
@@ -87,6 +89,7 @@ public sealed class ScriptRunnerTests
     [InlineData("pref long Key 1", 1, "'long' is not a setting type")]
     [InlineData("pref int Key one", 1, "'one' is not a whole number")]
     [InlineData("scene Nowhere", 1, "There is no scene named 'Nowhere'.")]
+    [InlineData("playerdata 7th value", 1, "XmlException")]
     [InlineData("culture de_DE!", 1, "CultureNotFoundException")]
     [InlineData("frames 1\ntap Bn_Quit\nframes 1", 3, "The app has quit")]
     public void The_first_line_that_fails_ends_the_run_with_the_reason(string script, int line, string why)
@@ -100,6 +103,18 @@ public sealed class ScriptRunnerTests
         Assert.Contains(why, error.GetProperty("why").GetString(), StringComparison.Ordinal);
         Assert.Single(run.Events("error"));
         Assert.Empty(run.Events("pref"));
+    }
+
+    [Fact]
+    public void Player_data_entries_are_added_or_changed_in_the_player_data_file()
+    {
+        using var run = new DriverRun("playerdata Course_7 Legs|5|10\nplayerdata Course_7 Arms|5|10\nplayerdata Note two words");
+
+        Assert.Equal(0, run.Exit);
+        PlayerPrefsXml.Use(run.Host.World.Services);
+        Assert.Equal(("Arms|5|10", "two words"), (PlayerPrefsXml.GetString("Course_7"), PlayerPrefsXml.GetString("Note")));
+        var file = File.ReadAllText(PlayerPrefsXml.pathForDocumentsFile(PlayerPrefsXml.filename));
+        Assert.Equal(2, file.Split("<Course_7 ").Length);
     }
 
     [Fact]
