@@ -35,8 +35,14 @@ public sealed class AudioPlayer : Component
     public void Play()
     {
         Stop();
-        if (_clip is null || !IsLive)
+        if (_clip is null)
         {
+            return;
+        }
+
+        if (!IsLive)
+        {
+            World.Services.Log.Write($"{this} is switched off; '{_clip.Path}' was not played.");
             return;
         }
 

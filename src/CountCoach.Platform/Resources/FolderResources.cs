@@ -29,7 +29,20 @@ public sealed class FolderResources(string root, ILog log) : IResources
             file = FindByName(file);
         }
 
-        return file is null ? null : File.ReadAllText(file);
+        if (file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"The text '{path}' could not be read ({exception.Message}).");
+            return null;
+        }
     }
 
     public AudioClip? LoadClip(string path)

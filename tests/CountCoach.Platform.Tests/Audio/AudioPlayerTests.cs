@@ -79,6 +79,18 @@ public sealed class AudioPlayerTests : IDisposable
         Assert.Single(_host.Played);
     }
 
+    [Fact]
+    public void A_player_that_is_switched_off_does_not_play_and_says_so()
+    {
+        _player.Clip = _beep;
+        _player.Enabled = false;
+
+        _player.Play();
+
+        Assert.Empty(_host.Played);
+        Assert.Equal(["AudioPlayer on 'Speaker' is switched off; 'Sounds/beep' was not played."], _host.LogLines);
+    }
+
     [Theory]
     [InlineData("stop")]
     [InlineData("disable the player")]
