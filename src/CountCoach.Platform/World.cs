@@ -1,3 +1,4 @@
+using CountCoach.Platform.Input;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Services;
@@ -31,6 +32,9 @@ public sealed class World
     public SceneManager Scenes { get; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>This frame's input as components may read it, such as a release of the back key.</summary>
+    public FrameInput Input { get; } = new();
 
     /// <summary>Runs first in a frame, after the clock moved: the host's input is handled here.</summary>
     public Action? InputPhase { get; set; }
@@ -169,7 +173,7 @@ public sealed class World
 
     /// <summary>
     /// One frame: input, fixed steps, Start and Update, timed steps, then the end of the frame
-    /// (destroys and a pending scene load), then layout.
+    /// (destroys and a pending scene load), then layout; last, the frame's settings changes are written.
     /// </summary>
     public void Frame(double unscaledDelta)
     {
@@ -194,8 +198,15 @@ public sealed class World
         }
 
         Steps.ResumeDue();
-        EndOfFrame();
+        if (EndOfFrame())
+        {
+            // A scene loaded at the end of this frame starts before it is first drawn, so its
+            // first picture already shows what its controllers set up.
+            StartNew(LiveComponents());
+        }
+
         LayoutPhase?.Invoke();
+        Services.Prefs.Flush();
     }
 
     private void StartNew(List<Component> live)
@@ -242,7 +253,8 @@ public sealed class World
         }
     }
 
-    private void EndOfFrame()
+    /// <summary>Carries out the frame's destroys and scene load; true when a scene was loaded.</summary>
+    private bool EndOfFrame()
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
@@ -259,7 +271,7 @@ public sealed class World
         }
 
         _pendingDestroys.Clear();
-        Scenes.ApplyPendingLoad();
+        return Scenes.ApplyPendingLoad();
     }
 
     internal void DestroyNow(SceneObject target)

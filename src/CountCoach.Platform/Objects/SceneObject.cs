@@ -1,4 +1,5 @@
 using System.Numerics;
+using CountCoach.Platform.Layout;
 
 namespace CountCoach.Platform.Objects;
 
@@ -38,7 +39,18 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
+    private float _depth;
+
+    /// <summary>The pivot's place relative to the parent's pivot.</summary>
+    public Vector3 LocalPosition
+    {
+        get => new(Rect.AnchoredPosition + Rect.AnchorReference(), _depth);
+        set
+        {
+            Rect.AnchoredPosition = new Vector2(value.X, value.Y) - Rect.AnchorReference();
+            _depth = value.Z;
+        }
+    }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 
@@ -46,6 +58,9 @@ public sealed class SceneObject
     public Vector3 LocalEulerAngles { get; set; }
 
     public RectTransform Rect { get; }
+
+    /// <summary>Where the last layout pass put this object on the canvas, for drawing and hit tests.</summary>
+    public LayoutBox Layout { get; } = new();
 
     public int SiblingIndex
     {

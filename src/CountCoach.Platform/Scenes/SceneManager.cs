@@ -54,11 +54,11 @@ public sealed class SceneManager
         ApplyPendingLoad();
     }
 
-    internal void ApplyPendingLoad()
+    internal bool ApplyPendingLoad()
     {
         if (_pending is not { } number)
         {
-            return;
+            return false;
         }
 
         _pending = null;
@@ -70,6 +70,7 @@ public sealed class SceneManager
         ActiveSceneNumber = number;
         _world.Build(() => RequireCatalog().Build(number, _world));
         SceneLoaded?.Invoke(number);
+        return true;
     }
 
     private ISceneCatalog RequireCatalog() =>

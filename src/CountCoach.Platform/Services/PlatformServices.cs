@@ -1,11 +1,15 @@
 using CountCoach.Platform.Audio;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Platform.Services;
 
-/// <summary>The facilities a host supplies to the run-time and its components.</summary>
-public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IResources resources, IHttp http, ILog log)
+/// <summary>
+/// The facilities a host supplies to the run-time and its components. The stored settings live in
+/// the application's config folder unless a host brings its own store.
+/// </summary>
+public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IResources resources, IHttp http, ILog log, PrefsStore? prefs = null)
 {
     public IAppServices App { get; } = app;
 
@@ -16,4 +20,6 @@ public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IReso
     public IHttp Http { get; } = http;
 
     public ILog Log { get; } = log;
+
+    public PrefsStore Prefs { get; } = prefs ?? new PrefsStore(app.ConfigPath, log, () => app.LocalNow);
 }

@@ -6,7 +6,18 @@ public sealed class Dropdown : Selectable
     private readonly List<string> _options = [];
     private int _value;
 
-    public IReadOnlyList<string> Options => _options;
+    /// <summary>The texts to choose from; setting them keeps the index where it still fits.</summary>
+    public IReadOnlyList<string> Options
+    {
+        get => _options;
+        set
+        {
+            _options.Clear();
+            _options.AddRange(value);
+            _value = _options.Count == 0 ? 0 : Math.Clamp(_value, 0, _options.Count - 1);
+            RefreshShownValue();
+        }
+    }
 
     /// <summary>The label that shows the chosen option.</summary>
     public Text? CaptionText { get; set; }
@@ -15,6 +26,9 @@ public sealed class Dropdown : Selectable
 
     /// <summary>Whether the list of options is open.</summary>
     public bool IsExpanded { get; private set; }
+
+    /// <summary>The height of one row of the open list in design units; 0 makes rows as high as the dropdown.</summary>
+    public float ItemHeight { get; set; }
 
     /// <summary>The chosen option's index; setting it from code raises the change event when it changes.</summary>
     public int Value
@@ -57,6 +71,9 @@ public sealed class Dropdown : Selectable
     }
 
     public void Hide() => IsExpanded = false;
+
+    /// <summary>A list left open would float over the next screen with no dropdown to belong to.</summary>
+    protected internal override void OnDisable() => Hide();
 
     /// <summary>Picks an option from the open list, as a tap on its row does.</summary>
     public void Choose(int index)

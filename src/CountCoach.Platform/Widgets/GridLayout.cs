@@ -15,6 +15,6 @@ public sealed class GridLayout : Component
     /// <summary>Space kept free inside the rectangle: left, bottom, right, top.</summary>
     public Vector4 Padding { get; set; }
 
-    /// <summary>Grows the rectangle's height to hold every row, as a scrolled list's content does.</summary>
+    /// <summary>Sets the rectangle's height to hold every row and the padding, as a scrolled list's content needs.</summary>
     public bool FitHeight { get; set; }
 }

@@ -1,8 +1,11 @@
+using System.Text;
+
 namespace CountCoach.Platform.Widgets;
 
 /// <summary>
 /// A one-line text entry. Every change, from a user or from code, passes the character rule and the
-/// length limit and raises <see cref="OnValueChanged"/>.
+/// length limit and raises <see cref="OnValueChanged"/>. The input router focuses it on a tap and
+/// sends it typed text and editing keys while focused.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -33,12 +36,24 @@ public sealed class InputField : Selectable
     /// </summary>
     public Func<string, int, char, char>? ValidateInput { get; set; }
 
-    public bool IsFocused { get; internal set; }
+    /// <summary>
+    /// True selects the whole text when the field gains focus, as the phone's keyboard did, so what
+    /// is typed next replaces it; false puts the caret at the end.
+    /// </summary>
+    public bool SelectAllOnFocus { get; set; } = true;
 
-    public int CaretPosition { get; internal set; }
+    public bool IsFocused { get; private set; }
+
+    public int CaretPosition { get; private set; }
 
     /// <summary>The other end of the selection; equal to the caret when nothing is selected.</summary>
-    public int SelectionAnchor { get; internal set; }
+    public int SelectionAnchor { get; private set; }
+
+    public int SelectionStart => Math.Min(CaretPosition, SelectionAnchor);
+
+    public int SelectionEnd => Math.Max(CaretPosition, SelectionAnchor);
+
+    public string SelectedText => _text[SelectionStart..SelectionEnd];
 
     public string Text
     {
@@ -48,53 +63,13 @@ public sealed class InputField : Selectable
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
-    private void SetText(string value, bool notify)
-    {
-        var accepted = Filter(value ?? string.Empty);
-        if (accepted == _text)
-        {
-            return;
-        }
-
-        _text = accepted;
-        CaretPosition = Math.Min(CaretPosition, _text.Length);
-        SelectionAnchor = Math.Min(SelectionAnchor, _text.Length);
-        if (TextComponent is not null)
-        {
-            TextComponent.Value = _text;
-        }
-
-        if (notify)
-        {
-            OnValueChanged.Invoke(_text);
-        }
-    }
-
     /// <summary>The part of a text that the rule and the limit let in, character by character.</summary>
-    public string Filter(string candidate)
-    {
-        var result = new System.Text.StringBuilder(candidate.Length);
-        foreach (var ch in candidate)
-        {
-            if (CharacterLimit > 0 && result.Length >= CharacterLimit)
-            {
-                break;
-            }
-
-            var accepted = Accept(result.ToString(), result.Length, ch);
-            if (accepted != '\0')
-            {
-                result.Append(accepted);
-            }
-        }
-
-        return result.ToString();
-    }
+    public string Filter(string candidate) => Admit(string.Empty, string.Empty, candidate ?? string.Empty);
 
     /// <summary>The character to insert at a position, or '\0' when the rule refuses it.</summary>
     public char Accept(string text, int position, char ch)
     {
-        if (char.IsControl(ch) || !AllowedByContentType(text, position, ch))
+        if (char.IsControl(ch) || char.IsSurrogate(ch) || !AllowedByContentType(text, position, ch))
         {
             return '\0';
         }
@@ -102,13 +77,139 @@ public sealed class InputField : Selectable
         return ValidateInput is null ? ch : ValidateInput(text, position, ch);
     }
 
+    protected internal override void Awake() => ShowText();
+
+    /// <summary>A field that goes away stops being edited, and says so.</summary>
+    protected internal override void OnDisable()
+    {
+        if (IsFocused)
+        {
+            EndEdit();
+        }
+    }
+
+    internal void BeginEdit()
+    {
+        IsFocused = true;
+        Select(SelectAllOnFocus ? 0 : _text.Length, _text.Length);
+    }
+
+    internal void EndEdit()
+    {
+        IsFocused = false;
+        Select(CaretPosition, CaretPosition);
+        OnEndEdit.Invoke(_text);
+    }
+
+    internal void Select(int anchor, int caret)
+    {
+        SelectionAnchor = Math.Clamp(anchor, 0, _text.Length);
+        CaretPosition = Math.Clamp(caret, 0, _text.Length);
+    }
+
+    /// <summary>
+    /// Replaces the selection (or inserts at the caret) with what the rule and the limit admit of the
+    /// typed text, as one change. Typing that is refused entirely leaves the selection in place;
+    /// an empty text deletes the selection.
+    /// </summary>
+    internal void ReplaceSelection(string typed)
+    {
+        var before = _text[..SelectionStart];
+        var after = _text[SelectionEnd..];
+        var admitted = Admit(before, after, typed);
+        if (admitted.Length == 0 && typed.Length > 0)
+        {
+            return;
+        }
+
+        var caret = before.Length + admitted.Length;
+        Apply(before + admitted + after, caret, caret, notify: true);
+    }
+
+    private void SetText(string value, bool notify) => Apply(Filter(value), SelectionAnchor, CaretPosition, notify);
+
+    /// <summary>The caret moves with the text, before anyone hears of the change, so a listener never reads a stale selection.</summary>
+    private void Apply(string accepted, int anchor, int caret, bool notify)
+    {
+        var changed = accepted != _text;
+        _text = accepted;
+        Select(anchor, caret);
+        if (!changed)
+        {
+            return;
+        }
+
+        ShowText();
+        if (notify)
+        {
+            OnValueChanged.Invoke(_text);
+        }
+    }
+
+    private void ShowText()
+    {
+        if (TextComponent is not null)
+        {
+            TextComponent.Value = _text;
+        }
+
+        if (Placeholder is not null)
+        {
+            Placeholder.Enabled = _text.Length == 0;
+        }
+    }
+
+    /// <summary>
+    /// What of the typed text may go between two kept parts: each character checked where it would
+    /// land, up to the limit. A character outside the basic plane (two UTF-16 units) is let in whole
+    /// or not at all, and only where any character is allowed.
+    /// </summary>
+    private string Admit(string before, string after, string typed)
+    {
+        var admitted = new StringBuilder();
+        for (var i = 0; i < typed.Length;)
+        {
+            var units = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
+            if (CharacterLimit > 0 && before.Length + admitted.Length + after.Length + units > CharacterLimit)
+            {
+                break;
+            }
+
+            if (units == 2)
+            {
+                if (ContentType == ContentType.Standard && ValidateInput is null)
+                {
+                    admitted.Append(typed, i, 2);
+                }
+            }
+            else
+            {
+                var accepted = Accept(before + admitted + after, before.Length + admitted.Length, typed[i]);
+                if (accepted != '\0')
+                {
+                    admitted.Append(accepted);
+                }
+            }
+
+            i += units;
+        }
+
+        return admitted.ToString();
+    }
+
     private bool AllowedByContentType(string text, int position, char ch) => ContentType switch
     {
         ContentType.Alphanumeric => char.IsAsciiLetterOrDigit(ch) || ch == '_',
-        ContentType.IntegerNumber => char.IsAsciiDigit(ch) || (ch == '-' && position == 0 && !text.Contains('-', StringComparison.Ordinal)),
-        ContentType.DecimalNumber => char.IsAsciiDigit(ch)
+        ContentType.IntegerNumber => !BeforeLeadingMinus(text, position) && (char.IsAsciiDigit(ch) || IsLeadingMinus(text, position, ch)),
+        ContentType.DecimalNumber => !BeforeLeadingMinus(text, position) && (char.IsAsciiDigit(ch)
             || (ch == DecimalSeparator && !text.Contains(DecimalSeparator, StringComparison.Ordinal))
-            || (ch == '-' && position == 0 && !text.Contains('-', StringComparison.Ordinal)),
+            || IsLeadingMinus(text, position, ch)),
         _ => true,
     };
+
+    /// <summary>Nothing may go in front of a minus sign that starts a number.</summary>
+    private static bool BeforeLeadingMinus(string text, int position) => position == 0 && text.StartsWith('-');
+
+    private static bool IsLeadingMinus(string text, int position, char ch) =>
+        ch == '-' && position == 0 && !text.Contains('-', StringComparison.Ordinal);
 }

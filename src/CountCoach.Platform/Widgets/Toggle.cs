@@ -48,7 +48,7 @@ public sealed class Toggle : Selectable
         Graphic?.SetActive(value);
         if (value)
         {
-            _group?.TurnOffOthers(this);
+            _group?.TurnOffOthers(this, notify);
         }
 
         if (notify)
@@ -56,6 +56,11 @@ public sealed class Toggle : Selectable
             OnValueChanged.Invoke(value);
         }
     }
+
+    /// <summary>A layout may set the state before it names the check mark; show the mark as the state says.</summary>
+    protected internal override void Awake() => Graphic?.SetActive(_isOn);
+
+    protected internal override void OnDestroy() => _group?.Unregister(this);
 
     protected internal override void OnCopied(ObjectCopyMap map)
     {

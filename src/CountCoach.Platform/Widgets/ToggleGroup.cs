@@ -23,13 +23,23 @@ public sealed class ToggleGroup : Component
 
     internal bool IsOnlyOn(Toggle toggle) => _toggles.All(t => t == toggle || !t.IsOn);
 
-    internal void TurnOffOthers(Toggle chosen)
+    /// <summary>The others hear of it only when the chosen one's own change is heard too.</summary>
+    internal void TurnOffOthers(Toggle chosen, bool notify)
     {
         foreach (var other in _toggles.ToArray())
         {
-            if (other != chosen && other.IsOn)
+            if (other == chosen || !other.IsOn)
+            {
+                continue;
+            }
+
+            if (notify)
             {
                 other.IsOn = false;
+            }
+            else
+            {
+                other.SetIsOnWithoutNotify(false);
             }
         }
     }

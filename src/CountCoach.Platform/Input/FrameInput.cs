@@ -1,0 +1,11 @@
+namespace CountCoach.Platform.Input;
+
+/// <summary>
+/// The part of this frame's input that components read themselves rather than receive as widget
+/// events. The input router sets it at the start of each frame.
+/// </summary>
+public sealed class FrameInput
+{
+    /// <summary>True during the one frame in which the back key (Escape on desktops) was released.</summary>
+    public bool BackKeyReleased { get; internal set; }
+}

@@ -1,0 +1,12 @@
+namespace CountCoach.Platform.Input;
+
+internal enum InputEventKind
+{
+    Press,
+    Move,
+    Release,
+    Wheel,
+    Text,
+    Key,
+    BackKey,
+}

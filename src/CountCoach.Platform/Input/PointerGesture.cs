@@ -1,0 +1,158 @@
+using System.Numerics;
+using CountCoach.Platform.Layout;
+using CountCoach.Platform.Widgets;
+
+namespace CountCoach.Platform.Input;
+
+/// <summary>
+/// One pointer from press to release. A press and a release on the same widget click it; moving
+/// further than <see cref="InputRouter.DragThreshold"/> inside a scroll view scrolls it instead and
+/// nothing is clicked. While a dropdown's list is open, a tap on a row picks it and a press
+/// anywhere else only closes the list.
+/// </summary>
+internal sealed class PointerGesture(HitTester hits, TextFocus focus)
+{
+    private bool _down;
+    private Vector2 _pressPoint;
+    private Selectable? _pressed;
+    private DropdownPopup? _list;
+    private int _row;
+    private ScrollView? _dragView;
+    private bool _dragging;
+    private Vector3 _contentStart;
+    private (Vector2 Low, Vector2 High) _range;
+
+    public void Press(Vector2 point)
+    {
+        Reset();
+        _down = true;
+        _pressPoint = point;
+        if (hits.OpenList is { } list)
+        {
+            focus.MoveTo(null);
+            _row = list.RowAt(point);
+            if (_row >= 0)
+            {
+                _list = list;
+            }
+            else
+            {
+                list.Owner.Hide();
+                _down = false;
+            }
+
+            return;
+        }
+
+        var hit = hits.ObjectAt(point);
+        _pressed = HitTester.ClickReceiver(hit);
+        if (_pressed != focus.Current)
+        {
+            focus.MoveTo(null);
+        }
+
+        _dragView = HitTester.DragReceiver(hit);
+    }
+
+    public void Move(Vector2 point)
+    {
+        if (!_down || _list is not null)
+        {
+            return;
+        }
+
+        if (!_dragging && (_dragView is null || Vector2.Distance(point, _pressPoint) < InputRouter.DragThreshold || !BeginDrag(_dragView)))
+        {
+            return;
+        }
+
+        var content = _dragView!.Content!;
+        content.LocalPosition = _contentStart;
+        ContentScroller.MoveBy(content, Vector2.Clamp(point - _pressPoint, _range.Low, _range.High), ContentScroller.ParentWorld(content));
+    }
+
+    public void Release(Vector2 point)
+    {
+        if (!_down)
+        {
+            return;
+        }
+
+        if (_list is not null)
+        {
+            if (_list.RowAt(point) == _row && _list.Owner.IsExpanded)
+            {
+                _list.Owner.Choose(_row);
+            }
+        }
+        else if (_dragging)
+        {
+            Move(point);
+        }
+        else if (_pressed is not null && HitTester.ClickReceiver(hits.ObjectAt(point)) == _pressed)
+        {
+            Click(_pressed);
+        }
+
+        Reset();
+    }
+
+    /// <summary>The wheel scrolls the scroll view under the pointer; turning it up shows what is above.</summary>
+    public void Wheel(Vector2 point, float notches)
+    {
+        if (hits.OpenList is not null || HitTester.DragReceiver(hits.ObjectAt(point)) is not { } view)
+        {
+            return;
+        }
+
+        var step = notches * view.WheelStep;
+        ContentScroller.ScrollBy(view, view.Vertical ? new Vector2(0, -step) : new Vector2(step, 0));
+    }
+
+    private bool BeginDrag(ScrollView view)
+    {
+        if (view.Content is not { Layout.IsShown: true } content || !ContentScroller.ViewportOf(view).Layout.IsShown)
+        {
+            _dragView = null;
+            return false;
+        }
+
+        _dragging = true;
+        _contentStart = content.LocalPosition;
+        _range = ContentScroller.Range(view, ContentScroller.CurrentBounds(content), content.Rect.Pivot, ContentScroller.ViewportOf(view).Layout.Bounds);
+        return true;
+    }
+
+    private void Click(Selectable target)
+    {
+        if (!target.Interactable || !target.IsLive)
+        {
+            return;
+        }
+
+        switch (target)
+        {
+            case Button button:
+                button.Press();
+                break;
+            case Toggle toggle:
+                toggle.Tap();
+                break;
+            case Dropdown dropdown:
+                dropdown.Show();
+                break;
+            case InputField field:
+                focus.MoveTo(field);
+                break;
+        }
+    }
+
+    private void Reset()
+    {
+        _down = false;
+        _pressed = null;
+        _list = null;
+        _dragView = null;
+        _dragging = false;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Widgets;
+
+namespace CountCoach.Platform.Layout;
+
+/// <summary>
+/// Moves a scroll view's content within its extent: the content keeps covering the viewport along
+/// each scrolling axis, and content smaller than the viewport stays pinned at its pivot's side
+/// (a short list whose pivot is at its top stays at the top). Moves are in canvas units.
+/// </summary>
+internal static class ContentScroller
+{
+    public static SceneObject ViewportOf(ScrollView view) => view.Viewport ?? view.SceneObject;
+
+    /// <summary>The lowest and highest canvas moves, per axis, that keep the content within its extent; 0 along an axis that does not scroll.</summary>
+    public static (Vector2 Low, Vector2 High) Range(ScrollView view, RectangleF content, Vector2 contentPivot, RectangleF viewport)
+    {
+        var (lowX, highX) = view.Horizontal ? AxisRange(content.X, content.Right, contentPivot.X, viewport.X, viewport.Right) : (0, 0);
+        var (lowY, highY) = view.Vertical ? AxisRange(content.Y, content.Top, contentPivot.Y, viewport.Y, viewport.Top) : (0, 0);
+        return (new Vector2(lowX, lowY), new Vector2(highX, highY));
+    }
+
+    private static (float Low, float High) AxisRange(float contentMin, float contentMax, float pivot, float viewMin, float viewMax)
+    {
+        var excess = (viewMax - viewMin) - (contentMax - contentMin);
+        if (excess > 0)
+        {
+            contentMin -= excess * pivot;
+            contentMax += excess * (1 - pivot);
+        }
+
+        return (viewMax - contentMax, viewMin - contentMin);
+    }
+
+    /// <summary>The content's bounds now, counting moves made since the last layout pass.</summary>
+    public static RectangleF CurrentBounds(SceneObject content)
+    {
+        var box = content.Layout;
+        var position = content.LocalPosition;
+        var moved = Vector2.TransformNormal(new Vector2(position.X, position.Y) - box.LaidOutPosition, ParentWorld(content));
+        var bounds = box.Bounds;
+        return bounds with { X = bounds.X + moved.X, Y = bounds.Y + moved.Y };
+    }
+
+    public static Matrix3x2 ParentWorld(SceneObject node) => node.Parent?.Layout.World ?? CanvasLayout.RootSpace;
+
+    /// <summary>Moves an object by a canvas-space distance, in its parent's (possibly scaled) space.</summary>
+    public static void MoveBy(SceneObject node, Vector2 canvasDelta, Matrix3x2 parentWorld)
+    {
+        if (!Matrix3x2.Invert(parentWorld, out var inverse))
+        {
+            return;
+        }
+
+        var local = Vector2.TransformNormal(canvasDelta, inverse);
+        node.LocalPosition += new Vector3(local, 0);
+    }
+
+    /// <summary>Scrolls by a canvas-space distance as far as the extent allows, as the wheel does.</summary>
+    public static void ScrollBy(ScrollView view, Vector2 canvasDelta)
+    {
+        if (view.Content is not { Layout.IsShown: true } content || !ViewportOf(view).Layout.IsShown)
+        {
+            return;
+        }
+
+        var range = Range(view, CurrentBounds(content), content.Rect.Pivot, ViewportOf(view).Layout.Bounds);
+        MoveBy(content, Vector2.Clamp(canvasDelta, range.Low, range.High), ParentWorld(content));
+    }
+}

@@ -1,0 +1,214 @@
+using System.Text;
+using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Storage;
+
+namespace CountCoach.Platform.Tests.Storage;
+
+public sealed class PrefsStoreFileTests : IDisposable
+{
+    private static readonly DateTime Start = new(2024, 12, 31, 23, 59, 58);
+
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+    private readonly CrashingFileSystem _files = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string MainFile => _folder.File("prefs.json");
+
+    private string BackupFile => _folder.File("prefs.json.bak");
+
+    private PrefsStore Open() => new(_folder.Path, _log, () => Start, _files);
+
+    /// <summary>A store on disk holding a = 1, written twice so that a backup exists too.</summary>
+    private byte[] StoreWithBackup()
+    {
+        var store = Open();
+        store.SetInt("a", 0);
+        store.Flush();
+        store.SetInt("a", 1);
+        store.Flush();
+        return File.ReadAllBytes(MainFile);
+    }
+
+    [Fact]
+    public void Writes_wait_for_the_flush_and_many_changes_cost_one_file_write()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.SetFloat("b", 2);
+        store.SetString("c", "three");
+        Assert.False(File.Exists(MainFile));
+
+        store.Flush();
+        store.Flush();
+        store.SetInt("a", 1);
+        store.Flush();
+
+        Assert.Single(_files.DurableWrites);
+        Assert.Equal(["prefs.json"], _folder.Names());
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_file_before_it_as_the_backup()
+    {
+        var first = StoreWithBackup();
+        var store = Open();
+        store.SetInt("a", 2);
+        store.Flush();
+
+        Assert.Equal(first, File.ReadAllBytes(BackupFile));
+        Assert.Equal(2, Open().GetInt("a"));
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_file_and_the_rename_leaves_the_old_file_whole()
+    {
+        var before = StoreWithBackup();
+        var store = Open();
+        store.SetInt("a", 2);
+        store.SetString("new", "lost");
+        _files.CrashBeforeRename = true;
+
+        store.Flush();
+
+        Assert.Equal(before, File.ReadAllBytes(MainFile));
+        Assert.True(File.Exists(_folder.File("prefs.json.tmp")));
+        var restarted = new PrefsStore(_folder.Path, new MemoryLog(), () => Start);
+        Assert.Equal(1, restarted.GetInt("a"));
+        Assert.False(restarted.HasKey("new"));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_once_kept_and_written_when_the_disk_is_back()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        _files.CrashBeforeRename = true;
+        store.Flush();
+        store.Flush();
+        store.SetInt("a", 2);
+        store.Flush();
+        Assert.Single(_log.Lines);
+        Assert.Contains("could not be written", _log.Lines[0], StringComparison.Ordinal);
+
+        _files.CrashBeforeRename = false;
+        store.Flush();
+
+        Assert.Equal(2, Open().GetInt("a"));
+        Assert.Equal(2, _log.Lines.Count);
+        Assert.False(File.Exists(_folder.File("prefs.json.tmp")));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_crash_is_ignored_and_overwritten()
+    {
+        StoreWithBackup();
+        File.WriteAllText(_folder.File("prefs.json.tmp"), "{\"format\":1,\"entr");
+
+        var store = Open();
+        Assert.Equal(1, store.GetInt("a"));
+        store.SetInt("a", 5);
+        store.Flush();
+
+        Assert.Equal(5, Open().GetInt("a"));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
+    }
+
+    public static TheoryData<string, string> Damaged => new()
+    {
+        { "empty", string.Empty },
+        { "cut short", "{\"format\":1,\"entries\":{\"a\":{\"int\":2}" },
+        { "not json", "a = 2" },
+        { "a bare object", "{}" },
+        { "another format", "{\"format\":2,\"entries\":{}}" },
+        { "untyped value", "{\"format\":1,\"entries\":{\"a\":2}}" },
+        { "two types", "{\"format\":1,\"entries\":{\"a\":{\"int\":2,\"text\":\"2\"}}}" },
+        { "unknown type", "{\"format\":1,\"entries\":{\"a\":{\"long\":2}}}" },
+        { "int out of range", "{\"format\":1,\"entries\":{\"a\":{\"int\":3000000000}}}" },
+        { "fraction as int", "{\"format\":1,\"entries\":{\"a\":{\"int\":2.5}}}" },
+        { "number as text", "{\"format\":1,\"entries\":{\"a\":{\"text\":2}}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void A_damaged_file_is_set_aside_and_the_backup_takes_its_place(string what, string content)
+    {
+        StoreWithBackup();
+        File.WriteAllText(MainFile, content);
+
+        var store = Open();
+
+        Assert.True(store.GetInt("a") == 0 && store.HasKey("a"), what);
+        var line = Assert.Single(_log.Lines);
+        Assert.Contains("prefs.json.corrupt-20241231-235958", line, StringComparison.Ordinal);
+        Assert.Contains("started from prefs.json.bak", line, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.corrupt-20241231-235958")));
+
+        store.Flush();
+        Assert.Equal(0, new PrefsStore(_folder.Path, new MemoryLog(), () => Start).GetInt("a"));
+    }
+
+    [Fact]
+    public void Damaged_files_of_the_same_second_are_all_kept()
+    {
+        File.WriteAllText(MainFile, "first");
+        Open();
+        File.WriteAllText(MainFile, "second");
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(_folder.File("prefs.json.corrupt-20241231-235958")));
+        Assert.Equal("second", File.ReadAllText(_folder.File("prefs.json.corrupt-20241231-235958-2")));
+    }
+
+    [Theory]
+    [InlineData(false, "started with no stored settings")]
+    [InlineData(true, "prefs.json.bak could not be read either")]
+    public void Without_a_readable_backup_the_store_starts_empty_with_one_log_line(bool damagedBackup, string said)
+    {
+        File.WriteAllText(MainFile, "{");
+        if (damagedBackup)
+        {
+            File.WriteAllText(BackupFile, "}");
+        }
+
+        var store = Open();
+        store.SetInt("fresh", 1);
+        store.Flush();
+
+        Assert.Equal(["fresh"], store.Entries.Select(e => e.Key));
+        Assert.Contains(said, Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Equal(1, Open().GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_missing_file_with_a_backup_beside_it_starts_from_the_backup_and_restores_the_file()
+    {
+        StoreWithBackup();
+        File.Delete(MainFile);
+
+        var store = Open();
+        store.Flush();
+
+        Assert.Equal(0, store.GetInt("a", -1));
+        Assert.Contains("prefs.json was missing; started from prefs.json.bak", Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.True(File.Exists(MainFile));
+    }
+
+    [Fact]
+    public void The_file_is_readable_json_that_names_each_type()
+    {
+        var store = Open();
+        store.SetInt("i", 1);
+        store.SetFloat("f", 1);
+        store.SetString("s", "1");
+        store.Flush();
+
+        var text = Encoding.UTF8.GetString(File.ReadAllBytes(MainFile));
+        Assert.Equal(
+            "{\"format\":1,\"entries\":{\"i\":{\"int\":1},\"f\":{\"float\":1},\"s\":{\"text\":\"1\"}}}",
+            string.Concat(text.Where(c => !char.IsWhiteSpace(c))));
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using CountCoach.Platform.Input;
+using CountCoach.Platform.Layout;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Services;
+
+namespace CountCoach.Platform.Tests.TestDoubles;
+
+/// <summary>
+/// A world wired as a host wires it: input dispatched in the input phase, layout run at the end of
+/// each frame. Frames are 1/30 s of virtual time.
+/// </summary>
+internal sealed class UiWorld
+{
+    public UiWorld()
+    {
+        World = new World(new PlatformServices(new StillApp(), new MuteAudio(), new NoResources(), new OfflineHttp(), Log));
+        Layout = new CanvasLayout(World);
+        Input = new InputRouter(World, Layout, Clipboard);
+        World.InputPhase = Input.Dispatch;
+        World.LayoutPhase = Layout.Run;
+    }
+
+    public LogLines Log { get; } = new();
+
+    public MemoryClipboard Clipboard { get; } = new();
+
+    public World World { get; }
+
+    public CanvasLayout Layout { get; }
+
+    public InputRouter Input { get; }
+
+    public void Frame() => World.Frame(1.0 / 30);
+
+    /// <summary>A root rectangle centred on a canvas point (canvas units from the lower left).</summary>
+    public SceneObject Root(string name, float width, float height, float centreX = 360, float centreY = 640)
+    {
+        var root = World.CreateObject(name);
+        root.Rect.SizeDelta = new Vector2(width, height);
+        root.LocalPosition = new Vector3(centreX - 360, centreY - 640, 0);
+        return root;
+    }
+
+    /// <summary>A child rectangle whose centre sits at a local position from its parent's pivot.</summary>
+    public SceneObject Child(SceneObject parent, string name, float width, float height, float x = 0, float y = 0)
+    {
+        var child = World.CreateObject(name, parent);
+        child.Rect.SizeDelta = new Vector2(width, height);
+        child.LocalPosition = new Vector3(x, y, 0);
+        return child;
+    }
+
+    /// <summary>Taps the centre of an object through the hit test, as a user would, and runs the frame.</summary>
+    public void Tap(SceneObject target)
+    {
+        var probe = Input.Hits.ProbeTap(target);
+        Assert.True(probe.CanTap, probe.Reason);
+        Input.Tap(probe.Point);
+        Frame();
+    }
+}
