@@ -1,5 +1,6 @@
 using System.Collections;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Timing;
 
 namespace CountCoach.Shell;
@@ -11,6 +12,7 @@ namespace CountCoach.Shell;
 public sealed class AutoHide : Component
 {
     /// <summary>Seconds before the object hides. Set in the layout.</summary>
+    [FromLayout]
     public float delayTime;
 
     protected override void Start() => StartStep(HideLater());

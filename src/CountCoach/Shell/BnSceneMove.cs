@@ -1,4 +1,5 @@
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Shell;
 
@@ -6,6 +7,7 @@ namespace CountCoach.Shell;
 public sealed class BnSceneMove : Component
 {
     /// <summary>The scene to load: 0, 1 or 2. Set in the layout.</summary>
+    [FromLayout]
     public int _sceneNum;
 
     /// <summary>Bound to a button's click in the layout.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Timing;
 
 namespace CountCoach.Shell;
@@ -15,6 +16,7 @@ public sealed class SceneMove : Component
     public const int LobbyScene = 1;
 
     /// <summary>The loading indicator, hidden until the splash is over. Set in the layout.</summary>
+    [FromLayout(Optional = true)]
     public SceneObject? loading;
 
     protected override void Start() => StartStep(Splash());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Shell;
@@ -13,19 +14,25 @@ public sealed class WidthUpdateLayout : Component
     public const int GridColumns = 7;
 
     /// <summary>Take the parent's width less <see cref="paddingValue"/> on each side. Set in the layout.</summary>
+    [FromLayout]
     public bool padding;
 
+    [FromLayout]
     public float paddingValue;
 
     /// <summary>Never wider than <see cref="maxWidthValue"/>. Set in the layout.</summary>
+    [FromLayout]
     public bool maxWidth;
 
+    [FromLayout]
     public float maxWidthValue;
 
     /// <summary>The element's grid cells share its width seven ways. Set in the layout.</summary>
+    [FromLayout]
     public bool isGridLayout;
 
     /// <summary>Height follows width. Set in the layout.</summary>
+    [FromLayout]
     public bool isSameHeight;
 
     private RectTransform? rt;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Widgets;
 
@@ -16,6 +17,7 @@ public sealed class z_Test : Component
     private const float PortraitMatch = 1f;
 
     /// <summary>The screen's interface scaler. Set in the layout.</summary>
+    [FromLayout]
     public CanvasScaler? _canvasScaler;
 
     protected override void Start()
