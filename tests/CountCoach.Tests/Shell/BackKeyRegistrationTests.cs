@@ -7,9 +7,9 @@ namespace CountCoach.Tests.Shell;
 
 public sealed class BackKeyRegistrationTests
 {
-    private readonly ShellWorld _shell = new(
+    private readonly ShellWorld _shell = new(new ShellScenes(
         ("WithDispatcher", world => Screen(world, withDispatcher: true)),
-        ("WithoutDispatcher", world => Screen(world, withDispatcher: false)));
+        ("WithoutDispatcher", world => Screen(world, withDispatcher: false))));
 
     [Fact]
     public void Each_scene_registers_its_own_dispatcher_and_leaving_it_clears_the_slot()

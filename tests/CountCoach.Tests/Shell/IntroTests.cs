@@ -11,7 +11,7 @@ public sealed class IntroTests
     // The splash starts in the first frame; its 2 s wait ends 60 frames later.
     private const int FramesToLobby = 61;
 
-    private readonly ShellWorld _shell = new(("Intro", Intro), ("Lobby", world => world.CreateObject("Lobby")));
+    private readonly ShellWorld _shell = new(new ShellScenes(("Intro", Intro), ("Lobby", world => world.CreateObject("Lobby"))));
     private readonly SceneObject _loading;
     private readonly SceneObject _dialog;
     private readonly IntroMgr _intro;

@@ -7,7 +7,7 @@ namespace CountCoach.Tests.Shell;
 
 public sealed class SceneMovesTests
 {
-    private readonly ShellWorld _shell = new(("Keeping", Keeping), ("Other", world => world.CreateObject("Other")), ("Third", world => world.CreateObject("Third")));
+    private readonly ShellWorld _shell = new(new ShellScenes(("Keeping", Keeping), ("Other", world => world.CreateObject("Other")), ("Third", world => world.CreateObject("Third"))));
 
     [Theory]
     [InlineData(0)]

@@ -15,7 +15,7 @@ internal sealed class ShellWorld : IClipboard
 {
     public const double FrameSeconds = 1.0 / 30;
 
-    public ShellWorld(params (string Name, Action<World> Build)[] scenes)
+    public ShellWorld(ISceneCatalog? scenes = null)
     {
         var silence = new ShellSilence();
         World = new World(new PlatformServices(App, silence, silence, silence, Log));
@@ -23,10 +23,7 @@ internal sealed class ShellWorld : IClipboard
         Input = new InputRouter(World, layout, this);
         World.InputPhase = Input.Dispatch;
         World.LayoutPhase = layout.Run;
-        if (scenes.Length > 0)
-        {
-            World.Scenes.Catalog = new ShellScenes(scenes);
-        }
+        World.Scenes.Catalog = scenes;
     }
 
     public ShellLog Log { get; } = new();
@@ -53,6 +50,16 @@ internal sealed class ShellWorld : IClipboard
     public void PressBack()
     {
         Input.BackKeyUp();
+        Frames(1);
+    }
+
+    /// <summary>Taps an object through the hit test, as a user would, and runs the frame that hears it.</summary>
+    public void Tap(string name)
+    {
+        var target = World.Find(name) ?? throw new InvalidOperationException($"No shown object is named '{name}'.");
+        var probe = Input.Hits.ProbeTap(target);
+        Assert.True(probe.CanTap, probe.Reason);
+        Input.Tap(probe.Point);
         Frames(1);
     }
 
