@@ -7,7 +7,7 @@ namespace CountCoach.Shell;
 public sealed class AutoRotateObj : Component
 {
     /// <summary>Degrees per second; negative turns clockwise on screen.</summary>
-    public const float DegreesPerSecond = -400;
+    private const float DegreesPerSecond = -400;
 
     protected override void FixedUpdate()
     {

@@ -11,9 +11,9 @@ namespace CountCoach.Shell;
 /// </summary>
 public sealed class SceneMove : Component
 {
-    public const double SplashSeconds = 2;
+    private const double SplashSeconds = 2;
 
-    public const int LobbyScene = 1;
+    private const int LobbyScene = 1;
 
     /// <summary>The loading indicator, hidden until the splash is over. Set in the layout.</summary>
     [FromLayout(Optional = true)]

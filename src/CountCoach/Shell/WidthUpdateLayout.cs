@@ -11,7 +11,7 @@ namespace CountCoach.Shell;
 /// </summary>
 public sealed class WidthUpdateLayout : Component
 {
-    public const int GridColumns = 7;
+    private const int GridColumns = 7;
 
     /// <summary>Take the parent's width less <see cref="paddingValue"/> on each side. Set in the layout.</summary>
     [FromLayout]

@@ -14,6 +14,7 @@ public sealed class BackKeyMgrTests
 
     public BackKeyMgrTests()
     {
+        // The controller comes before the dispatcher, and names its target when it starts.
         var screen = _shell.Build(world =>
         {
             var root = world.CreateObject("Screen");
