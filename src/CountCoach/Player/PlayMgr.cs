@@ -99,6 +99,8 @@ public sealed class PlayMgr : Component
     /// <summary>Every object of the screen exists now, so the value tables and the back key have their slots.</summary>
     protected override void Start()
     {
+        // First, so the back key pauses even a screen whose course cannot be read.
+        SetBackKeyTarget(PlayButtons.Pause);
         var courseNumber = Prefs.GetInt(PrefsKeys.PlayCourse, 0);
         var reading = StoredCourse.Read(courseNumber, NumberFormat);
         if (reading.IsSound)
@@ -109,8 +111,6 @@ public sealed class PlayMgr : Component
         {
             RefuseCourse(courseNumber, reading.Fault);
         }
-
-        SetBackKeyTarget(PlayButtons.Pause);
     }
 
     /// <summary>The play-time clock: scaled time, so a pause adds nothing.</summary>

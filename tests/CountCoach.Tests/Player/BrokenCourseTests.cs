@@ -30,6 +30,7 @@ public sealed class BrokenCourseTests
 
         Assert.Equal("!", screen.TextOf("Text_Count"));
         Assert.Null(screen.Host.Find("Bn_Start"));
+        Assert.Equal("Bn_Pause", screen.BackKeyTarget);
         var line = Assert.Single(screen.Host.LogLines);
         Assert.StartsWith($"Course {course} cannot be played: ", line);
         Assert.Contains(fault, line);
