@@ -15,7 +15,7 @@ public sealed class FinishTests
             .Select(e => FormattableString.Invariant($"{((e.Frame - screen.Trace.ZeroFrame) / 30.0) - PlayScreen.DefaultsFinish} {e.Line}"));
         string[] expected =
         [
-            "0 Text_Info: FINISH", "0 ♪ Voice_Info_0/voice_info_6",
+            "0 Text_Info: FINISH", "0 ♪ Voice_Info_0/voice_info_6", "0 pref 2024_3_7 = 15",
             "2 ♪ Voice_Info_0/voice_info_7", "2 Ui_Result on", "2 Text_GoLobbyTime: 10",
             .. Enumerable.Range(1, 10).Select(second => FormattableString.Invariant($"{2 + second} Text_GoLobbyTime: {10 - second}")),
             "13 Loading_FadeOut on",

@@ -41,7 +41,7 @@ public sealed class PlayLayoutTests : IDisposable
         Assert.All(onScreen.Where(IsLabelOrButton), node =>
             Assert.True(Inside(node.Layout.Bounds), $"'{node.Name}' at {node.Layout.Bounds} leaves the screen or enters the banner."));
         string[] buttons = ["Bn_Start", "Bn_Pause", "Bn_Continue", "Bn_Quit"];
-        Assert.Equal(tappable.Split("; "), buttons.Where(name => _screen.Host.Find(name) is { } button && _screen.Host.ProbeTap(name).CanTap));
+        Assert.Equal(tappable.Split("; "), buttons.Where(name => _screen.Host.Find(name) is not null && _screen.Host.ProbeTap(name).CanTap));
     }
 
     [Fact]

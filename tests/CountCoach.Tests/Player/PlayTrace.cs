@@ -8,7 +8,7 @@ namespace CountCoach.Tests.Player;
 /// <summary>
 /// What the play screen showed, played and loaded, frame by frame: a line for each change of a
 /// watched label (the count label with its font size), gauge fill, background colour, shown
-/// object, the pause panel's place, each clip started and each scene loaded.
+/// object, the pause panel's place, each clip started, each stored setting written and each scene loaded.
 /// </summary>
 internal sealed class PlayTrace
 {
@@ -25,6 +25,7 @@ internal sealed class PlayTrace
         host.FrameFinished += Look;
         host.Audio.ClipPlayed += clip => Add("♪ " + clip.Path);
         host.World.Scenes.SceneLoaded += scene => Add("scene " + scene.ToString(CultureInfo.InvariantCulture));
+        host.Prefs.Written += (key, value) => Add($"pref {key} = {value}");
     }
 
     public List<(int Frame, string Line)> Events { get; } = [];

@@ -27,6 +27,7 @@ public sealed class WorkoutTimelineTests : IDisposable
             "15 Gauge_Set fill 1",
             "15.5 Text_Info: ", "15.5 Gauge_Count fill 0",
             "16.5 Text_Count: ", "16.5 Text_Info: FINISH", "16.5 Background #7B4FD6FF", "16.5 ♪ Voice_Info_0/voice_info_6",
+            "16.5 pref 2024_3_7 = 15",
         ];
         Assert.Equal(expected.Order(StringComparer.Ordinal), _screen.Trace.Lines().Order(StringComparer.Ordinal));
         Assert.Equal("00:15", _screen.TextOf("Text_PlayTime"));
