@@ -1,0 +1,155 @@
+using CountCoach.Desktop.Input;
+using CountCoach.Desktop.Native;
+using CountCoach.Desktop.Rendering;
+using CountCoach.Desktop.Services;
+using CountCoach.Platform;
+using CountCoach.Platform.Services;
+using Microsoft.Xna.Framework;
+
+namespace CountCoach.Desktop.Hosting;
+
+/// <summary>
+/// The window: a portrait phone screen on the desktop. Each MonoGame update is one run-time frame
+/// at the frame rate the run-time asks for; each draw renders the scene tree as the frame left it.
+/// </summary>
+internal sealed class DesktopGame : Game, IHostWindow
+{
+    public const int StartWidth = 450;
+    public const int StartHeight = 800;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly ILog _log;
+    private readonly Func<DesktopGame, DesktopWorld> _createWorld;
+    private DesktopWorld? _desktop;
+    private SceneRenderer? _renderer;
+    private DesktopInput? _input;
+    private int _framesDrawn;
+    private int _frameRate;
+    private int _vsyncCount = -1;
+
+    public DesktopGame(HostOptions options, ILog log, Func<DesktopGame, DesktopWorld> createWorld)
+    {
+        _options = options;
+        _log = log;
+        _createWorld = createWorld;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "CountCoach";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+    }
+
+    public int Width => Window.ClientBounds.Width;
+
+    public int Height => Window.ClientBounds.Height;
+
+    public void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _graphics.ApplyChanges();
+    }
+
+    public void InhibitScreenSaver(bool inhibit)
+    {
+        if (inhibit)
+        {
+            Sdl.DisableScreenSaver();
+        }
+        else
+        {
+            Sdl.EnableScreenSaver();
+        }
+    }
+
+    public void Close() => Exit();
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        WindowIcon.Apply(Window.Handle, WindowIcon.DefaultFile, _log);
+        _desktop = _createWorld(this);
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height));
+        FollowClock();
+    }
+
+    protected override void LoadContent() => _renderer = SceneRenderer.Create(GraphicsDevice, _log);
+
+    protected override void Update(GameTime gameTime)
+    {
+        _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        FollowClock();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        _renderer!.Draw(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        _framesDrawn++;
+        if (_options.FrameLimit is { } limit && _framesDrawn >= limit)
+        {
+            if (_options.Screenshot is { } file)
+            {
+                Screenshot.Save(GraphicsDevice, file);
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _input?.Dispose();
+            _renderer?.Dispose();
+            _desktop?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    /// <summary>Frame rate and vertical sync as the run-time's clock asks; the app's screens set them.</summary>
+    private void FollowClock()
+    {
+        var clock = _desktop!.World.Clock;
+        var rate = clock.TargetFrameRate > 0 ? clock.TargetFrameRate : 60;
+        if (rate != _frameRate)
+        {
+            _frameRate = rate;
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        }
+
+        if (clock.VSyncCount != _vsyncCount)
+        {
+            _vsyncCount = clock.VSyncCount;
+            _graphics.SynchronizeWithVerticalRetrace = _vsyncCount > 0;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    /// <summary>A resized window gets a back buffer of its new size; a minimised one keeps the old.</summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0
+            || (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight))
+        {
+            return;
+        }
+
+        _graphics.PreferredBackBufferWidth = bounds.Width;
+        _graphics.PreferredBackBufferHeight = bounds.Height;
+        _graphics.ApplyChanges();
+    }
+}

@@ -1,0 +1,42 @@
+using CountCoach.Desktop.Audio;
+using CountCoach.Desktop.Hosting;
+using CountCoach.Desktop.Native;
+
+namespace CountCoach.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        // Before anything can open the sound device: OpenAL reads its settings only then.
+        OpenAlSettings.UseShippedUnlessGiven();
+        NativeLibraries.Register();
+
+        var (options, error) = HostOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        var scenes = HostScenes.Default;
+        var first = options.Scene is null ? 0 : scenes.Find(options.Scene);
+        if (first is null)
+        {
+            Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf))}.");
+            return 2;
+        }
+
+        var log = new ConsoleLog(Console.Out);
+        using var game = new DesktopGame(options, log, window => DesktopWorld.Start(window, log, new NoResources(), new NoNetwork(), scenes, first.Value));
+        game.Run();
+        return 0;
+    }
+}
