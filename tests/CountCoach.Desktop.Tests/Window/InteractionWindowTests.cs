@@ -1,0 +1,61 @@
+using System.Numerics;
+using CountCoach.Desktop.Gallery;
+using CountCoach.Desktop.Rendering;
+
+namespace CountCoach.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class InteractionWindowTests(XvfbDisplay display)
+{
+    private static readonly CanvasFit Fit = CanvasFit.For(450, 800);
+
+    [Fact]
+    public async Task Clicks_typing_and_the_clipboard_reach_the_widgets_under_the_pointer()
+    {
+        using var environment = HostEnvironment.WithoutSound(display);
+        var shot = environment.PathOf("operated.png");
+        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "240", "--screenshot", shot], environment.Variables);
+        var xdo = new XdoTool(display);
+        var window = await xdo.WindowOfAsync(host.Id);
+        await xdo.FocusAsync(window);
+
+        // The gallery opens with the voice list showing: pick its third row, "Tones".
+        var dropdown = GalleryScene.DropdownCentre;
+        await Click(xdo, window, dropdown with { Y = dropdown.Y - (GalleryScene.DropdownSize.Y * 3) });
+        await Click(xdo, window, GalleryScene.ButtonCentre);
+
+        // Any text goes into the note, cut at its twelve characters; the id takes letters, digits and "_" only, eight at most.
+        await Click(xdo, window, GalleryScene.NoteInputCentre);
+        await xdo.TypeAsync("Ada-01 x_9 long");
+        await xdo.KeysAsync("ctrl+a", "ctrl+c");
+        await Click(xdo, window, GalleryScene.IdInputCentre);
+        await xdo.KeysAsync("ctrl+v");
+
+        Assert.Equal(0, await host.ExitAsync());
+        string[] heard =
+        [
+            "Gallery: VoiceDropdown is 2",
+            "Gallery: button tapped (1)",
+            "Gallery: NoteInput is 'Ada-01 x_9 l'",
+            "Gallery: IdInput is 'Ada01x_9'",
+        ];
+        Assert.Equal(heard, host.Output.Where(heard.Contains));
+        var button = WindowPoint(GalleryScene.ButtonCentre + new Vector2(150, 0));
+        var reference = Picture.Load(Path.Combine(AppContext.BaseDirectory, "References", "gallery.png"));
+        Assert.True(Picture.Near(reference.At(button.X, button.Y), "#F0642A"), "The reference shows the button untapped.");
+        Assert.True(Picture.Near(Picture.Load(shot).At(button.X, button.Y), "#2EB872"), "The tapped button is drawn in its new colour.");
+    }
+
+    private static Task Click(XdoTool xdo, string window, Vector2 design)
+    {
+        var point = WindowPoint(design);
+        return xdo.ClickAsync(window, point.X, point.Y);
+    }
+
+    /// <summary>A point given from the canvas centre, in window pixels of a window at its starting size.</summary>
+    private static (int X, int Y) WindowPoint(Vector2 design)
+    {
+        var window = Vector2.Transform(design + (CountCoach.Platform.Objects.RectTransform.CanvasSize / 2), Fit.CanvasToWindow);
+        return ((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+    }
+}

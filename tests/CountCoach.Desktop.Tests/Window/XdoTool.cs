@@ -1,0 +1,50 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace CountCoach.Desktop.Tests.Window;
+
+/// <summary>Synthetic X input and window control through xdotool, as a user's mouse would do it.</summary>
+internal sealed class XdoTool(XvfbDisplay display)
+{
+    /// <summary>The app's window, once it is mapped; xdotool itself waits for it.</summary>
+    public async Task<string> WindowOfAsync(int processId)
+    {
+        var found = await RunAsync("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture));
+        return found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+    }
+
+    public Task ClickAsync(string window, int x, int y) =>
+        RunAsync("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
+
+    /// <summary>Gives the window the keyboard, as a user's click on its title would.</summary>
+    public Task FocusAsync(string window) => RunAsync("windowfocus", "--sync", window);
+
+    public Task TypeAsync(string text) => RunAsync("type", "--delay", "20", text);
+
+    public Task KeysAsync(params string[] keys) => RunAsync(["key", "--delay", "20", .. keys]);
+
+    public Task ResizeAsync(string window, int width, int height) =>
+        RunAsync("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+
+    private async Task<string> RunAsync(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["DISPLAY"] = display.Name;
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start; install the xdotool package.");
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var output = process.StandardOutput.ReadToEndAsync(limit.Token);
+        var errors = process.StandardError.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {await errors}");
+        }
+
+        return await output;
+    }
+}
