@@ -50,11 +50,18 @@ internal sealed class MessageDispatcher(ILog log)
         Invoke(component, method, argument);
     }
 
-    /// <summary>A method of that name taking no argument, or one argument when one is given.</summary>
+    /// <summary>
+    /// A method of that name taking no argument, or one argument when one is given; given an argument,
+    /// a method without a parameter also receives the message and ignores it, as a handler of a
+    /// toggle's change that only needs to know that something changed.
+    /// </summary>
     public MethodInfo? Resolve(Type type, string methodName, bool withArgument) =>
-        _cache.GetOrAdd((type, methodName, withArgument), key => Find(key.Item1, key.Item2, key.Item3));
+        _cache.GetOrAdd((type, methodName, withArgument), key => FindForArgument(key.Item1, key.Item2, key.Item3));
 
-    private static MethodInfo? Find(Type type, string methodName, bool withArgument)
+    internal static MethodInfo? FindForArgument(Type type, string methodName, bool withArgument) =>
+        Find(type, methodName, withArgument) ?? (withArgument ? Find(type, methodName, withArgument: false) : null);
+
+    internal static MethodInfo? Find(Type type, string methodName, bool withArgument)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
@@ -73,7 +80,7 @@ internal sealed class MessageDispatcher(ILog log)
     {
         try
         {
-            var result = method.Invoke(component, argument is null ? [] : [argument]);
+            var result = method.Invoke(component, argument is null || method.GetParameters().Length == 0 ? [] : [argument]);
             if (result is System.Collections.IEnumerator routine)
             {
                 // A message that names a timed step starts it, as the layout's events did.

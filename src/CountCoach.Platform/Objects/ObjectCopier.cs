@@ -36,13 +36,14 @@ internal static class ObjectCopier
         var copy = world.CreateObject(source.Name, parent);
         map.Add(source, copy);
         copy.SetActive(source.ActiveSelf);
-        copy.LocalPosition = source.LocalPosition;
         copy.LocalScale = source.LocalScale;
         copy.LocalEulerAngles = source.LocalEulerAngles;
         copy.Rect.AnchorMin = source.Rect.AnchorMin;
         copy.Rect.AnchorMax = source.Rect.AnchorMax;
         copy.Rect.Pivot = source.Rect.Pivot;
         copy.Rect.SizeDelta = source.Rect.SizeDelta;
+        copy.Rect.AnchoredPosition = source.Rect.AnchoredPosition;
+        copy.LocalPosition = copy.LocalPosition with { Z = source.LocalPosition.Z };
         foreach (var component in source.Components)
         {
             var fresh = copy.AddComponent(component.GetType());

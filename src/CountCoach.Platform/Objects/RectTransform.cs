@@ -4,8 +4,8 @@ namespace CountCoach.Platform.Objects;
 
 /// <summary>
 /// A UI rectangle laid out against its parent's rectangle, with y pointing up and positions in
-/// design units. The owner's local position stays the single source of truth for placement, so
-/// moving a panel to (−2000, 0, 0) and reading its anchored position always agree.
+/// design units. The owner's local position is derived from the anchored position, so moving a
+/// panel to (−2000, 0, 0) and reading its anchored position always agree.
 /// </summary>
 public sealed class RectTransform
 {
@@ -22,20 +22,11 @@ public sealed class RectTransform
     /// <summary>Size added to the span between the anchors.</summary>
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
-    /// <summary>Offset of the pivot from the anchors' reference point in the parent.</summary>
-    public Vector2 AnchoredPosition
-    {
-        get
-        {
-            var local = _owner.LocalPosition;
-            return new Vector2(local.X, local.Y) - AnchorReference();
-        }
-        set
-        {
-            var reference = AnchorReference();
-            _owner.LocalPosition = new Vector3(value + reference, _owner.LocalPosition.Z);
-        }
-    }
+    /// <summary>
+    /// Offset of the pivot from the anchors' reference point in the parent. This is what is kept,
+    /// so a child anchored to its parent's top follows the top when the parent is resized.
+    /// </summary>
+    public Vector2 AnchoredPosition { get; set; }
 
     /// <summary>The laid-out size in design units.</summary>
     public Vector2 Size => (AnchorMax - AnchorMin) * ParentSize() + SizeDelta;
@@ -56,7 +47,7 @@ public sealed class RectTransform
     private Vector2 ParentSize() => _owner.Parent?.Rect.Size ?? CanvasSize;
 
     /// <summary>Where the anchors put the pivot in the parent's pivot-relative space.</summary>
-    private Vector2 AnchorReference()
+    internal Vector2 AnchorReference()
     {
         var parentRect = _owner.Parent?.Rect.LocalRect ?? new RectangleF(-CanvasSize.X / 2, -CanvasSize.Y / 2, CanvasSize.X, CanvasSize.Y);
         var parentSize = new Vector2(parentRect.Width, parentRect.Height);

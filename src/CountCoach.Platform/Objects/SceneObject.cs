@@ -39,7 +39,18 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
+    private float _depth;
+
+    /// <summary>The pivot's place relative to the parent's pivot.</summary>
+    public Vector3 LocalPosition
+    {
+        get => new(Rect.AnchoredPosition + Rect.AnchorReference(), _depth);
+        set
+        {
+            Rect.AnchoredPosition = new Vector2(value.X, value.Y) - Rect.AnchorReference();
+            _depth = value.Z;
+        }
+    }
 
     public Vector3 LocalScale { get; set; } = Vector3.One;
 

@@ -6,7 +6,18 @@ public sealed class Dropdown : Selectable
     private readonly List<string> _options = [];
     private int _value;
 
-    public IReadOnlyList<string> Options => _options;
+    /// <summary>The texts to choose from; setting them keeps the index where it still fits.</summary>
+    public IReadOnlyList<string> Options
+    {
+        get => _options;
+        set
+        {
+            _options.Clear();
+            _options.AddRange(value);
+            _value = _options.Count == 0 ? 0 : Math.Clamp(_value, 0, _options.Count - 1);
+            RefreshShownValue();
+        }
+    }
 
     /// <summary>The label that shows the chosen option.</summary>
     public Text? CaptionText { get; set; }
