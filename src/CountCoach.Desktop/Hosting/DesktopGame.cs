@@ -138,18 +138,18 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
     }
 
-    /// <summary>A resized window gets a back buffer of its new size; a minimised one keeps the old.</summary>
+    /// <summary>
+    /// MonoGame resizes the back buffer with the window itself; the preferred size only follows, so
+    /// a later change of settings keeps the size the user chose. Applying it here would fight the
+    /// user's resize: two quick resizes would end at the first.
+    /// </summary>
     private void FollowWindowSize()
     {
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0
-            || (bounds.Width == _graphics.PreferredBackBufferWidth && bounds.Height == _graphics.PreferredBackBufferHeight))
+        if (bounds.Width > 0 && bounds.Height > 0)
         {
-            return;
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
         }
-
-        _graphics.PreferredBackBufferWidth = bounds.Width;
-        _graphics.PreferredBackBufferHeight = bounds.Height;
-        _graphics.ApplyChanges();
     }
 }
