@@ -1,6 +1,7 @@
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
+using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Desktop;
 
@@ -26,8 +27,18 @@ internal static class Program
             return 0;
         }
 
-        var scenes = HostScenes.Default;
-        var first = options.Scene is null ? 0 : scenes.Find(options.Scene);
+        SceneDocumentCatalog scenes;
+        try
+        {
+            scenes = HostScenes.Load();
+        }
+        catch (SceneDocumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
+        var first = options.Scene is null ? 0 : HostScenes.Find(scenes, options.Scene);
         if (first is null)
         {
             Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf))}.");

@@ -1,31 +1,37 @@
 using System.Globalization;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Desktop.Gallery;
 
-/// <summary>Answers the gallery's button: each tap relabels and recolours it, so a click shows in the picture.</summary>
+/// <summary>
+/// The check screen's controller: it opens the voice list so the picture shows a list above
+/// everything, and answers the button, relabelling and recolouring it so a click shows.
+/// </summary>
 internal sealed class GalleryController : Component
 {
+    /// <summary>The colour of a button that has been tapped.</summary>
+    public static Color Tapped { get; } = Color.Parse("#2EB872");
+
+    [FromLayout]
+    private Image _buttonFace = null!;
+
+    [FromLayout]
+    private Text _buttonLabel = null!;
+
+    [FromLayout]
+    private Dropdown _voiceDropdown = null!;
+
     private int _taps;
 
-    public Image? ButtonFace { get; set; }
+    protected override void Start() => _voiceDropdown.Show();
 
-    public Text? ButtonLabel { get; set; }
-
-    public void Tapped()
+    public void Tap()
     {
         _taps++;
-        if (ButtonLabel is not null)
-        {
-            ButtonLabel.Value = string.Create(CultureInfo.InvariantCulture, $"Tapped {_taps}×");
-        }
-
-        if (ButtonFace is not null)
-        {
-            ButtonFace.Color = GalleryPalette.Done;
-        }
-
+        _buttonLabel.Value = string.Create(CultureInfo.InvariantCulture, $"Tapped {_taps}×");
+        _buttonFace.Color = Tapped;
         World.Services.Log.Write(string.Create(CultureInfo.InvariantCulture, $"Gallery: button tapped ({_taps})"));
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using CountCoach.Platform.Audio;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Timing;
 using CountCoach.Platform.Widgets;
 
@@ -15,10 +16,11 @@ internal sealed class MetronomeController : Component
 {
     public const double Beat = 0.5;
 
+    [FromLayout]
+    private Text _countLabel = null!;
+
     private AudioClip? _beep;
     private int _channel;
-
-    public Text? CountLabel { get; set; }
 
     protected override void Start()
     {
@@ -33,10 +35,7 @@ internal sealed class MetronomeController : Component
         {
             yield return Wait.Seconds(Beat);
             World.Services.Audio.Play(_channel, _beep!);
-            if (CountLabel is not null)
-            {
-                CountLabel.Value = count.ToString(CultureInfo.InvariantCulture);
-            }
+            _countLabel.Value = count.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

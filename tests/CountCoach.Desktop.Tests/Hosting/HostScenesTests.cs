@@ -1,9 +1,12 @@
 using CountCoach.Desktop.Hosting;
+using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Desktop.Tests.Hosting;
 
 public sealed class HostScenesTests
 {
+    private static readonly SceneDocumentCatalog Scenes = HostScenes.Load();
+
     [Theory]
     [InlineData("Gallery", 0)]
     [InlineData("gallery", 0)]
@@ -14,6 +17,13 @@ public sealed class HostScenesTests
     [InlineData("Lobby", null)]
     public void Finds_a_scene_by_name_or_number(string asked, int? expected)
     {
-        Assert.Equal(expected, HostScenes.Default.Find(asked));
+        Assert.Equal(expected, HostScenes.Find(Scenes, asked));
+    }
+
+    [Fact]
+    public void Every_scene_document_beside_the_binary_passes_its_check()
+    {
+        Assert.Equal(HostScenes.Entries.Count, Scenes.Count);
+        Assert.All(Enumerable.Range(0, Scenes.Count), number => Assert.NotNull(Scenes.Document(number)));
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using CountCoach.Desktop.Gallery;
 using CountCoach.Desktop.Rendering;
 
 namespace CountCoach.Desktop.Tests.Window;
@@ -8,6 +7,13 @@ namespace CountCoach.Desktop.Tests.Window;
 public sealed class InteractionWindowTests(XvfbDisplay display)
 {
     private static readonly CanvasFit Fit = CanvasFit.For(450, 800);
+
+    // Where Scenes/Gallery.scene.xml puts the widgets, from the canvas centre.
+    private static readonly Vector2 Button = new(0, 60);
+    private static readonly Vector2 IdInput = new(-180, -360);
+    private static readonly Vector2 NoteInput = new(-180, -450);
+    private static readonly Vector2 Dropdown = new(180, -360);
+    private const float DropdownHeight = 72;
 
     [Fact]
     public async Task Clicks_typing_and_the_clipboard_reach_the_widgets_under_the_pointer()
@@ -20,15 +26,14 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
         await xdo.FocusAsync(window);
 
         // The gallery opens with the voice list showing: pick its third row, "Tones".
-        var dropdown = GalleryScene.DropdownCentre;
-        await Click(xdo, window, dropdown with { Y = dropdown.Y - (GalleryScene.DropdownSize.Y * 3) });
-        await Click(xdo, window, GalleryScene.ButtonCentre);
+        await Click(xdo, window, Dropdown with { Y = Dropdown.Y - (DropdownHeight * 3) });
+        await Click(xdo, window, Button);
 
         // Any text goes into the note, cut at its twelve characters; the id takes letters, digits and "_" only, eight at most.
-        await Click(xdo, window, GalleryScene.NoteInputCentre);
+        await Click(xdo, window, NoteInput);
         await xdo.TypeAsync("Ada-01 x_9 long");
         await xdo.KeysAsync("ctrl+a", "ctrl+c");
-        await Click(xdo, window, GalleryScene.IdInputCentre);
+        await Click(xdo, window, IdInput);
         await xdo.KeysAsync("ctrl+v");
 
         Assert.Equal(0, await host.ExitAsync());
@@ -40,7 +45,7 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
             "Gallery: IdInput is 'Ada01x_9'",
         ];
         Assert.Equal(heard, host.Output.Where(heard.Contains));
-        var button = WindowPoint(GalleryScene.ButtonCentre + new Vector2(150, 0));
+        var button = WindowPoint(Button + new Vector2(150, 0));
         var reference = Picture.Load(Path.Combine(AppContext.BaseDirectory, "References", "gallery.png"));
         Assert.True(Picture.Near(reference.At(button.X, button.Y), "#F0642A"), "The reference shows the button untapped.");
         Assert.True(Picture.Near(Picture.Load(shot).At(button.X, button.Y), "#2EB872"), "The tapped button is drawn in its new colour.");
