@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Xml;
+using CountCoach.Platform.Services;
+
+namespace CountCoach.Storage;
+
+/// <summary>
+/// The player-data file: named text values, each the attribute "Value" of a child of &lt;rows&gt;
+/// named by its key. Every call reads and parses the file anew and every change rewrites it whole,
+/// so there is nothing to cache and nothing to go stale. Keys may occur more than once, since
+/// <see cref="CreateKey"/> does not look: a read takes the last, a write sets them all.
+/// </summary>
+public static class PlayerPrefsXml
+{
+    public static readonly string filename = "PlayerData.xml";
+
+    private const string ValueAttribute = PlayerDataDocument.ValueAttribute;
+
+    private static PlatformServices? _services;
+
+    private static PlatformServices Services =>
+        _services ?? throw new InvalidOperationException(
+            "The player-data file was used before the app handed it the platform services (PlayerPrefsXml.Use).");
+
+    private static string DataPath => pathForDocumentsFile(filename);
+
+    // A missing or broken file is replaced by the initial document, so every call finds a sound one.
+    private static XmlDocument Load() => PlayerDataFile.Load(Services, DataPath);
+
+    /// <summary>Hands the store the folders, resources and log it works with; the app does this once at start-up.</summary>
+    public static void Use(PlatformServices services) => _services = services;
+
+    /// <summary>The value of the last element of that key, or "" when there is none.</summary>
+    public static string GetString(string key) => XmlEachDataRead(key);
+
+    public static int GetInt(string key) => int.Parse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public static float GetFloat(string key) => float.Parse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    /// <summary>Sets every element of that key and rewrites the file, even when there was none: a missing key is not created.</summary>
+    public static void SetString(string key, string value)
+    {
+        var document = Load();
+        XmlEachDataSave(document, key, value);
+        PlayerDataDocument.Save(document, DataPath);
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    // The invariant shortest form reads back to the same float on any device.
+    public static void SetFloat(string key, float value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>True when an element of that key holds a value, an empty one included.</summary>
+    public static bool HasKey(string key) => KeyCheck(key);
+
+    /// <summary>Removes every element of that key, saving the file after each removal; with none, writes nothing.</summary>
+    public static void DeleteKey(string key) => DeleteDataKey(Load(), key);
+
+    /// <summary>Appends a new element for that key without looking for one, and saves.</summary>
+    public static void CreateKey(string key, string value)
+    {
+        XmlConvert.VerifyName(key);
+        var document = Load();
+        CreateDataKey(document, key, value);
+        PlayerDataDocument.Save(document, DataPath);
+    }
+
+    /// <summary>
+    /// Writes the initial document as the file. A sound file already there holds the user's courses
+    /// and is kept (only the install marker was lost); a broken one is moved aside first.
+    /// </summary>
+    public static void NewFileCreate(string text) => PlayerDataFile.Create(Services, DataPath, text);
+
+    /// <summary>Where the player-data file lives on each kind of platform.</summary>
+    public static string pathForDocumentsFile(string fileName)
+    {
+        var app = Services.App;
+        switch (app.Platform)
+        {
+            case PlatformKind.IPhone:
+                // The persistent folder is ".../<sandbox>/Documents"; going up from it finds the sandbox.
+                var path = app.PersistentDataPath[..^5];
+                path = path[..path.LastIndexOf('/')];
+                return PhoneJoin(PhoneJoin(path, "Documents"), fileName);
+            case PlatformKind.Android:
+                return PhoneJoin(app.PersistentDataPath + "/", fileName);
+            default:
+                // Desktops keep it in the user's data folder, never beside the installed binary.
+                return Path.Join(app.PersistentDataPath, fileName);
+        }
+    }
+
+    private static string PhoneJoin(string first, string second) =>
+        first.EndsWith('/') ? first + second : first + "/" + second;
+
+    private static IEnumerable<XmlElement> Matches(XmlDocument document, string key) =>
+        document.DocumentElement!.ChildNodes.OfType<XmlElement>().Where(element => element.Name == key);
+
+    private static string XmlEachDataRead(string key) => Scan(key).Value;
+
+    private static void XmlEachDataSave(XmlDocument document, string key, string value)
+    {
+        foreach (var element in Matches(document, key))
+        {
+            element.SetAttribute(ValueAttribute, value);
+        }
+    }
+
+    private static bool KeyCheck(string key) => Scan(key).Holds;
+
+    // A file that cannot be scanned is first replaced by the initial document, which then can be.
+    private static KeyScan Scan(string key)
+    {
+        if (PlayerDataDocument.TryScan(DataPath, key) is { } scan)
+        {
+            return scan;
+        }
+
+        Load();
+        return PlayerDataDocument.TryScan(DataPath, key)
+            ?? throw new InvalidOperationException($"{filename} could not be read after it was restored.");
+    }
+
+    private static void DeleteDataKey(XmlDocument document, string key)
+    {
+        foreach (var element in Matches(document, key).ToList())
+        {
+            document.DocumentElement!.RemoveChild(element);
+            PlayerDataDocument.Save(document, DataPath);
+        }
+    }
+
+    private static void CreateDataKey(XmlDocument document, string key, string value)
+    {
+        var element = document.CreateElement(key);
+        element.SetAttribute(ValueAttribute, value);
+        document.DocumentElement!.AppendChild(element);
+    }
+}

@@ -1,0 +1,44 @@
+using CountCoach.Courses;
+using CountCoach.Platform;
+using CountCoach.Tests.TestDoubles;
+
+namespace CountCoach.Tests.Courses;
+
+public sealed class ValueSetMgrTests
+{
+    private readonly World _world = new(new TestPlatform().Services);
+
+    [Fact]
+    public void The_tables_are_the_dropdowns_rows_in_order()
+    {
+        var tables = Holder("Lobby");
+
+        Assert.Equal([5f, 10f, 20f, 30f, 60f], Enumerable.Range(0, 5).Select(tables.ReadyTime));
+        Assert.Equal([10f, 20f, 30f, 60f, 90f, 120f, 180f], Enumerable.Range(0, 7).Select(tables.RestTime));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 15, 20], Enumerable.Range(0, 12).Select(tables.SetCount));
+        Assert.Equal([1, 5, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100, 150, 200], Enumerable.Range(0, 14).Select(tables.AllCount));
+        Assert.Equal([0.5f, 0.7f, 1f, 1.5f, 2f, 3f, 4f, 5f], Enumerable.Range(0, 8).Select(tables.CountTime));
+        Assert.Equal(VoiceLists.koreanVoiceSet, Enumerable.Range(0, 5).Select(tables.VoiceSound));
+        Assert.Equal(0.7f, tables.CountTime(1));
+    }
+
+    [Fact]
+    public void The_holder_of_the_screen_created_last_has_the_slot_until_it_ends()
+    {
+        var lobby = Holder("Lobby");
+        Assert.Same(lobby, ValueSetMgr._valueSetMgr);
+
+        var play = Holder("Play");
+        Assert.Same(play, ValueSetMgr._valueSetMgr);
+
+        _world.Destroy(lobby.SceneObject);
+        _world.Frame(1.0 / 30);
+        Assert.Same(play, ValueSetMgr._valueSetMgr);
+
+        _world.Destroy(play.SceneObject);
+        _world.Frame(1.0 / 30);
+        Assert.Null(ValueSetMgr._valueSetMgr);
+    }
+
+    private ValueSetMgr Holder(string name) => _world.CreateObject(name).AddComponent<ValueSetMgr>();
+}
