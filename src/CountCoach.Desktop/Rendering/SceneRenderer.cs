@@ -86,8 +86,16 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawObject(SceneObject node)
     {
         var box = node.Layout;
+
+        // Rows scrolled out of their viewport and panels parked off the canvas cost nothing.
+        var visible = box.Bounds.Intersect(box.Clip is { } clip ? clip.Intersect(CanvasLayout.Canvas) : CanvasLayout.Canvas);
+        if (visible.Width <= 0 || visible.Height <= 0)
+        {
+            return;
+        }
+
         var localToWindow = box.World * _canvasToWindow;
-        _batch.SetClip(box.Clip is { } clip ? XnaRectangle.Intersect(_canvasClip, WindowRect(clip)) : _canvasClip);
+        _batch.SetClip(box.Clip is { } clipped ? XnaRectangle.Intersect(_canvasClip, WindowRect(clipped)) : _canvasClip);
         foreach (var component in node.Components)
         {
             if (!component.Enabled)
