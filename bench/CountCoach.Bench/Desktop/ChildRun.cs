@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace CountCoach.Bench.Desktop;
+
+/// <summary>A program the runners start as its own process: the desktop app itself, or this bench's empty window.</summary>
+internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
+{
+    public static string DesktopApp { get; } = typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "DesktopHost").Value!;
+
+    public static ChildRun App(params string[] arguments) => new("app", [DesktopApp, .. arguments]);
+
+    public static ChildRun EmptyWindow(int frames) =>
+        new("empty MonoGame window", [typeof(ChildRun).Assembly.Location, "desktop-empty-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+
+    public Process Start(IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in Arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{Name} did not start.");
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+}
