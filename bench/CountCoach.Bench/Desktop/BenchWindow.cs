@@ -9,22 +9,25 @@ namespace CountCoach.Bench.Desktop;
 /// <summary>
 /// A window like the app's — 450 × 800, 30 fps, vsync off — that either shows nothing (the empty
 /// MonoGame window the figures are compared with) or runs a scene through the host's own run-time,
-/// layout and renderer, timing the thread's CPU for each frame's update and draw.
+/// layout and renderer, timing the thread's CPU for each frame's update, recording and drawing.
+/// Like the app it draws only frames that changed, unless told to draw every one.
 /// </summary>
 internal sealed class BenchWindow : Game, IHostWindow
 {
     private readonly GraphicsDeviceManager _graphics;
     private readonly Func<BenchWindow, DesktopWorld>? _createWorld;
     private readonly int _frames;
+    private readonly bool _drawEveryFrame;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
     private long _frameStart;
     private int _drawn;
 
-    public BenchWindow(Func<BenchWindow, DesktopWorld>? createWorld, int frames)
+    public BenchWindow(Func<BenchWindow, DesktopWorld>? createWorld, int frames, bool drawEveryFrame)
     {
         _createWorld = createWorld;
         _frames = frames;
+        _drawEveryFrame = drawEveryFrame;
         _graphics = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = 450, PreferredBackBufferHeight = 800, SynchronizeWithVerticalRetrace = false };
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 30);
@@ -64,25 +67,46 @@ internal sealed class BenchWindow : Game, IHostWindow
         base.Update(gameTime);
     }
 
+    protected override bool BeginDraw()
+    {
+        var drawing = true;
+        if (_renderer is not null)
+        {
+            var buffer = GraphicsDevice.PresentationParameters;
+            var changed = _renderer.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+            drawing = changed || _drawEveryFrame;
+        }
+
+        if (!drawing)
+        {
+            EndFrame();
+        }
+
+        return drawing && base.BeginDraw();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
-        var buffer = GraphicsDevice.PresentationParameters;
         if (_renderer is null)
         {
             GraphicsDevice.Clear(XnaColor.Black);
         }
         else
         {
-            _renderer.Draw(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+            _renderer.Submit();
         }
 
+        EndFrame();
+        base.Draw(gameTime);
+    }
+
+    private void EndFrame()
+    {
         FrameCpu.Add((CpuClock.Thread - _frameStart) / 1e6);
         if (++_drawn >= _frames)
         {
             Exit();
         }
-
-        base.Draw(gameTime);
     }
 
     protected override void Dispose(bool disposing)

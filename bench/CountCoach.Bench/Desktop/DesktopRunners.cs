@@ -24,9 +24,9 @@ internal static class DesktopRunners
         switch (args[0])
         {
             case "desktop-empty-window":
-                return RunWindow(createWorld: null, frames).Count > 0 ? 0 : 1;
+                return RunWindow(createWorld: null, frames, drawEveryFrame: true).Count > 0 ? 0 : 1;
             case "desktop-lobby-window":
-                return RunWindow(LobbyWorld, frames).Count > 0 ? 0 : 1;
+                return RunWindow(LobbyWorld, frames, drawEveryFrame: false).Count > 0 ? 0 : 1;
             case "desktop-frames":
                 FrameCost();
                 return 0;
@@ -51,9 +51,9 @@ internal static class DesktopRunners
         }
     }
 
-    private static List<double> RunWindow(Func<BenchWindow, DesktopWorld>? createWorld, int frames)
+    private static List<double> RunWindow(Func<BenchWindow, DesktopWorld>? createWorld, int frames, bool drawEveryFrame)
     {
-        using var window = new BenchWindow(createWorld, frames);
+        using var window = new BenchWindow(createWorld, frames, drawEveryFrame);
         window.Run();
         return window.FrameCpu;
     }
@@ -65,11 +65,16 @@ internal static class DesktopRunners
         return DesktopWorld.Start(window, new ConsoleLog(TextWriter.Null), new NoResources(), new NoNetwork(), scenes, 0);
     }
 
-    /// <summary>CPU of the game thread for one frame's update, layout and draw of a lobby-sized screen.</summary>
+    /// <summary>
+    /// CPU of the game thread for one frame of a lobby-sized screen: update, layout, recording and
+    /// drawing every frame as if each one changed, then as the app does, skipping unchanged ones.
+    /// </summary>
     private static void FrameCost()
     {
-        var cpu = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames).Skip(WarmUpFrames).ToList();
-        Console.WriteLine($"Frame CPU, lobby-sized screen ({LobbySizedScene.Rows} rows), {cpu.Count} frames: {Stats.Of(cpu).Format("ms")}  (goal: median <= 2 ms)");
+        var drawn = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames, drawEveryFrame: true).Skip(WarmUpFrames).ToList();
+        Console.WriteLine($"Frame CPU, lobby-sized screen ({LobbySizedScene.Rows} rows), every frame drawn, {drawn.Count} frames: {Stats.Of(drawn).Format("ms")}  (goal: median <= 2 ms)");
+        var unchanged = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames, drawEveryFrame: false).Skip(WarmUpFrames).ToList();
+        Console.WriteLine($"Frame CPU, lobby-sized screen, unchanged frames not drawn, {unchanged.Count} frames: {Stats.Of(unchanged).Format("ms")}");
     }
 
     /// <summary>Whole-process CPU and memory while a screen sits at 30 fps, after start-up is over.</summary>

@@ -15,13 +15,10 @@ internal sealed class SoundEffectOutput : IAudioOutput, IDisposable
     private readonly List<SoundEffectInstance?> _channels = [];
     private readonly ConditionalWeakTable<AudioClip, SoundEffect> _effects = [];
     private float _volume = 1;
+    private bool _opened;
     private bool _silent;
 
-    public SoundEffectOutput(ILog log)
-    {
-        _log = log;
-        OpenDevice();
-    }
+    public SoundEffectOutput(ILog log) => _log = log;
 
     public float Volume
     {
@@ -33,8 +30,6 @@ internal sealed class SoundEffectOutput : IAudioOutput, IDisposable
         }
     }
 
-    public bool IsSilent => _silent;
-
     public int OpenChannel()
     {
         _channels.Add(null);
@@ -44,6 +39,7 @@ internal sealed class SoundEffectOutput : IAudioOutput, IDisposable
     public void Play(int channel, AudioClip clip)
     {
         Stop(channel);
+        Open();
         if (_silent)
         {
             return;
@@ -100,11 +96,18 @@ internal sealed class SoundEffectOutput : IAudioOutput, IDisposable
     }
 
     /// <summary>
-    /// Opens the device at start rather than at the first count, so the first count is not late
-    /// by the time OpenAL takes to start, and a missing device shows at once.
+    /// Opens the sound device. The host does it as soon as the first frame is shown rather than at
+    /// the first count, so the first count is not late by the time OpenAL takes to start and a
+    /// missing device shows early, while the first picture is not late by it either.
     /// </summary>
-    private void OpenDevice()
+    public void Open()
     {
+        if (_opened)
+        {
+            return;
+        }
+
+        _opened = true;
         try
         {
             using var silence = new SoundEffect(new byte[2], 44100, AudioChannels.Mono);

@@ -24,7 +24,9 @@ internal sealed class DesktopGame : Game, IHostWindow
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
     private DesktopInput? _input;
-    private int _framesDrawn;
+    private int _frames;
+    private bool _redraw = true;
+    private bool _shown;
     private int _frameRate;
     private int _vsyncCount = -1;
 
@@ -75,7 +77,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         base.Initialize();
         WindowIcon.Apply(Window.Handle, WindowIcon.DefaultFile, _log);
         _desktop = _createWorld(this);
-        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height));
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redraw = true);
         FollowClock();
     }
 
@@ -83,17 +85,31 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
+        if (_shown)
+        {
+            _desktop!.OpenSoundDevice();
+        }
+
         _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        _frames++;
         FollowClock();
         base.Update(gameTime);
     }
 
-    protected override void Draw(GameTime gameTime)
+    /// <summary>Records the frame; it is drawn and presented only when it shows something new.</summary>
+    protected override bool BeginDraw()
     {
         var buffer = GraphicsDevice.PresentationParameters;
-        _renderer!.Draw(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        _framesDrawn++;
-        if (_options.FrameLimit is { } limit && _framesDrawn >= limit)
+        var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        return (changed || _redraw || IsLastFrame) && base.BeginDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer!.Submit();
+        _redraw = false;
+        _shown = true;
+        if (IsLastFrame)
         {
             if (_options.Screenshot is { } file)
             {
@@ -105,6 +121,8 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         base.Draw(gameTime);
     }
+
+    private bool IsLastFrame => _options.FrameLimit is { } limit && _frames >= limit;
 
     protected override void Dispose(bool disposing)
     {

@@ -49,6 +49,8 @@ internal sealed class DesktopWorld : IDisposable
         return new DesktopWorld(world, layout, router, audio);
     }
 
+    public void OpenSoundDevice() => _audio.Open();
+
     /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
     public void Dispose()
     {

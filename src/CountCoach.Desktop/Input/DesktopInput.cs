@@ -16,21 +16,22 @@ internal sealed class DesktopInput : IDisposable
 {
     private readonly InputRouter _router;
     private readonly Func<CanvasFit> _fit;
-    private readonly SdlMouseWatch _mouse;
+    private readonly SdlEventWatch _events;
     private bool _down;
     private Vector2 _pointer;
 
-    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit)
+    /// <param name="windowShownAgain">Called when the window's picture was lost or resized and must be drawn anew.</param>
+    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit, Action windowShownAgain)
     {
         _router = router;
         _fit = fit;
-        _mouse = new SdlMouseWatch(OnMouse);
+        _events = new SdlEventWatch(OnMouse, windowShownAgain);
         window.TextInput += (_, e) => Type(e.Character);
         window.KeyDown += (_, e) => Press(e.Key);
         window.KeyUp += (_, e) => Release(e.Key);
     }
 
-    public void Dispose() => _mouse.Dispose();
+    public void Dispose() => _events.Dispose();
 
     private void OnMouse(SdlMouseEvent e)
     {

@@ -15,7 +15,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 
     public static IReadOnlyList<string> BoldChain { get; } = ["NotoSans-Bold", "NanumGothicBold", "DroidSansFallbackFull"];
 
-    private const int AtlasSize = 2048;
+    private const int AtlasSize = 1024;
 
     private readonly Dictionary<(string Font, bool Bold), FontSystem?> _systems = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);

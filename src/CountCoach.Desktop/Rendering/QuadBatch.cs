@@ -5,20 +5,18 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 namespace CountCoach.Desktop.Rendering;
 
 /// <summary>
-/// Collects triangles in window pixels and draws them in as few calls as the textures and clip
-/// rectangles allow. Everything drawn goes through here — pictures, solid blocks and glyphs — so
-/// draw order is tree order, whatever the kind.
+/// Collects a frame's triangles in window pixels — pictures, solid blocks and glyphs alike, so draw
+/// order is tree order whatever the kind — as runs of one texture and one clip rectangle. A frame
+/// is first recorded and compared with the one before: a screen that did not change costs no
+/// drawing and no presenting, which is most of the time on a phone-style screen.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
-    private const int MaxVertices = 6 * 2048;
-
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
-    private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
-    private int _count;
-    private Texture2D? _texture;
+    private RecordedFrame<Texture2D> _recorded = new();
+    private RecordedFrame<Texture2D> _shown = new();
     private Rectangle _clip;
 
     public QuadBatch(GraphicsDevice device)
@@ -36,61 +34,47 @@ internal sealed class QuadBatch : IDisposable
 
     public void Begin(int windowWidth, int windowHeight, Rectangle clip)
     {
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, windowWidth, windowHeight, 0, 0, 1);
-        _effect.View = Matrix.Identity;
-        _effect.World = Matrix.Identity;
+        _recorded.Clear(windowWidth, windowHeight);
         _clip = clip;
-        _texture = null;
-        _count = 0;
     }
 
     /// <summary>Clips what follows to a rectangle of window pixels.</summary>
-    public void SetClip(Rectangle clip)
-    {
-        if (clip != _clip)
-        {
-            Flush();
-            _clip = clip;
-        }
-    }
+    public void SetClip(Rectangle clip) => _clip = clip;
 
     public void AddTriangle(Texture2D texture, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
     {
-        if (texture != _texture || _count + 3 > MaxVertices)
-        {
-            Flush();
-            _texture = texture;
-        }
-
-        _vertices[_count++] = a;
-        _vertices[_count++] = b;
-        _vertices[_count++] = c;
-    }
-
-    public void Flush()
-    {
-        if (_count == 0 || _texture is null)
-        {
-            _count = 0;
-            return;
-        }
-
         if (_clip.Width > 0 && _clip.Height > 0)
         {
-            _device.BlendState = BlendState.AlphaBlend;
-            _device.DepthStencilState = DepthStencilState.None;
-            _device.RasterizerState = _clipped;
-            _device.SamplerStates[0] = SamplerState.LinearClamp;
-            _device.ScissorRectangle = _clip;
-            _effect.Texture = _texture;
+            _recorded.Add(texture, _clip, a, b, c);
+        }
+    }
+
+    /// <summary>Whether the frame recorded since <see cref="Begin"/> differs from the one last drawn.</summary>
+    public bool Changed => !_recorded.SameAs(_shown);
+
+    /// <summary>Draws the recorded frame into the back buffer; it becomes the one shown.</summary>
+    public void Submit(XnaColor background)
+    {
+        _device.Clear(background);
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _recorded.Width, _recorded.Height, 0, 0, 1);
+        _effect.View = Matrix.Identity;
+        _effect.World = Matrix.Identity;
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _clipped;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        foreach (var run in _recorded.Runs)
+        {
+            _device.ScissorRectangle = run.Clip;
+            _effect.Texture = run.Texture;
             foreach (var pass in _effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
-                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _count / 3);
+                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recorded.Vertices, run.Start, run.Count / 3);
             }
         }
 
-        _count = 0;
+        (_recorded, _shown) = (_shown, _recorded);
     }
 
     public void Dispose()

@@ -17,7 +17,6 @@ namespace CountCoach.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private readonly GraphicsDevice _device;
     private readonly QuadBatch _batch;
     private readonly SpriteLibrary _sprites;
     private readonly FontLibrary _fonts;
@@ -33,7 +32,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
     {
-        _device = device;
         _batch = new QuadBatch(device);
         _sprites = sprites;
         _fonts = fonts;
@@ -47,21 +45,21 @@ internal sealed class SceneRenderer : IDisposable
     public static SceneRenderer Create(GraphicsDevice device, ILog log) =>
         new(device, new SpriteLibrary(SpriteLibrary.FileLoader(device), SpriteLibrary.DefaultFolder, log), new FontLibrary(new FontFaces(FontFaces.DefaultFolders), log));
 
-    public void Draw(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight)
+    /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
+    public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight)
     {
-        _device.Clear(XnaColor.Black);
         _fit = CanvasFit.For(windowWidth, windowHeight);
-        if (_fit.IsEmpty)
-        {
-            return;
-        }
-
         _unscaledTime = unscaledTime;
         _canvasToWindow = _fit.CanvasToWindow;
         var canvas = _fit.WindowArea;
         _canvasClip = new XnaRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height);
         _focusedFieldTexts.Clear();
         _batch.Begin(windowWidth, windowHeight, _canvasClip);
+        if (_fit.IsEmpty)
+        {
+            return _batch.Changed;
+        }
+
         foreach (var node in layout.DrawOrder)
         {
             DrawObject(node);
@@ -73,8 +71,11 @@ internal sealed class SceneRenderer : IDisposable
             _dropdownLists.Draw(list, _canvasToWindow, _fit.Scale);
         }
 
-        _batch.Flush();
+        return _batch.Changed;
     }
+
+    /// <summary>Draws the recorded frame; the letterbox bars stay black.</summary>
+    public void Submit() => _batch.Submit(XnaColor.Black);
 
     public void Dispose()
     {

@@ -16,8 +16,8 @@ public sealed class SoundWindowTests(XvfbDisplay display)
         var onsets = WaveRecording.Load(environment.Recording).Onsets();
         Assert.Equal(4, onsets.Count);
 
-        // The recording starts when the device opens, just before the first frame.
-        Assert.InRange(onsets[0], 0.45, 1.0);
+        // The recording starts when the device opens, as soon as the first frame is shown.
+        Assert.InRange(onsets[0], 0.3, 0.9);
         for (var i = 1; i < onsets.Count; i++)
         {
             Assert.InRange(onsets[i] - onsets[i - 1], 0.46, 0.54);
