@@ -1,0 +1,28 @@
+namespace CountCoach.Headless;
+
+/// <summary>Reads a script: one command a line; blank lines and lines starting with '#' are skipped.</summary>
+internal static class ScriptReader
+{
+    public static List<ScriptCommand> Read(TextReader reader)
+    {
+        var commands = new List<ScriptCommand>();
+        var number = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            number++;
+            var text = line.TrimStart();
+            if (text.Length == 0 || text[0] == '#')
+            {
+                continue;
+            }
+
+            // The rest keeps its inner and trailing spaces: `type Name a b ` types "a b ".
+            var space = text.IndexOfAny([' ', '\t']);
+            commands.Add(space < 0
+                ? new ScriptCommand(number, text.TrimEnd(), string.Empty)
+                : new ScriptCommand(number, text[..space], text[(space + 1)..]));
+        }
+
+        return commands;
+    }
+}

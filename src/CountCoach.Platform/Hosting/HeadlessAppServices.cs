@@ -1,0 +1,75 @@
+using System.Globalization;
+using CountCoach.Platform.Services;
+using CountCoach.Platform.Timing;
+
+namespace CountCoach.Platform.Hosting;
+
+/// <summary>
+/// The operating system as a test sets it up: platform, folders under one root, language, number
+/// format and screen are plain settable values; the local clock starts at <see cref="StartTime"/>
+/// and runs with the world's unscaled game time; opened links and quitting are recorded.
+/// </summary>
+public sealed class HeadlessAppServices : IAppServices
+{
+    private readonly List<string> _openedUrls = [];
+
+    /// <summary>Makes the data, app and config folders under the root.</summary>
+    public HeadlessAppServices(string rootFolder)
+    {
+        PersistentDataPath = Directory.CreateDirectory(Path.Combine(rootFolder, "data")).FullName;
+        DataPath = Directory.CreateDirectory(Path.Combine(rootFolder, "app")).FullName;
+        ConfigPath = Directory.CreateDirectory(Path.Combine(rootFolder, "config")).FullName;
+    }
+
+    public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
+
+    public string PersistentDataPath { get; }
+
+    public string DataPath { get; }
+
+    public string ConfigPath { get; }
+
+    public string ApplicationId { get; set; } = "com.countcoach.app";
+
+    public string Version { get; set; } = "1.0.0";
+
+    public string SystemLanguage { get; set; } = "English";
+
+    public CultureInfo NumberFormat { get; set; } = CultureInfo.GetCultureInfo("en-US");
+
+    /// <summary>The local date and time when the clock's unscaled time was 0.</summary>
+    public DateTime StartTime { get; set; } = new(2024, 1, 15, 9, 0, 0, DateTimeKind.Local);
+
+    /// <summary>The clock whose unscaled time moves <see cref="LocalNow"/> on; until one is set, the clock stands.</summary>
+    public FrameClock? Clock { get; set; }
+
+    public DateTime LocalNow => StartTime.AddTicks((long)Math.Round((Clock?.UnscaledTime ?? 0) * TimeSpan.TicksPerSecond));
+
+    public int ScreenWidth { get; set; } = 720;
+
+    public int ScreenHeight { get; set; } = 1280;
+
+    public ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+
+    public bool KeepScreenOn { get; set; }
+
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    public bool HasQuit { get; private set; }
+
+    public event Action<string>? UrlOpened;
+
+    public event Action? QuitRequested;
+
+    public void OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        UrlOpened?.Invoke(url);
+    }
+
+    public void Quit()
+    {
+        HasQuit = true;
+        QuitRequested?.Invoke();
+    }
+}

@@ -1,0 +1,46 @@
+using System.Net.Http.Headers;
+
+namespace CountCoach.Platform.Http;
+
+/// <summary>
+/// HTTP over <see cref="HttpClient"/>. Requests run in the background; a timed step starts one and
+/// polls <see cref="HttpRequest.IsDone"/> once per frame, so the frame loop never waits for the network.
+/// </summary>
+public sealed class HttpClientHttp : IHttp, IDisposable
+{
+    private readonly HttpClient _client;
+
+    public HttpClientHttp(TimeSpan timeout) => _client = new HttpClient { Timeout = timeout };
+
+    public HttpClientHttp()
+        : this(TimeSpan.FromSeconds(30))
+    {
+    }
+
+    public HttpRequest Get(string url) =>
+        new HttpClientRequest(_client, () => new HttpRequestMessage(HttpMethod.Get, url));
+
+    /// <summary>A multipart form: the text fields in order, then the file part if there is one.</summary>
+    public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, FilePart? file) =>
+        new HttpClientRequest(_client, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = Form(fields, file) });
+
+    public void Dispose() => _client.Dispose();
+
+    private static MultipartFormDataContent Form(IReadOnlyList<KeyValuePair<string, string>> fields, FilePart? file)
+    {
+        var form = new MultipartFormDataContent();
+        foreach (var (name, value) in fields)
+        {
+            form.Add(new StringContent(value), name);
+        }
+
+        if (file is not null)
+        {
+            var content = new ByteArrayContent(file.Content);
+            content.Headers.ContentType = MediaTypeHeaderValue.Parse(file.ContentType);
+            form.Add(content, file.FieldName, file.FileName);
+        }
+
+        return form;
+    }
+}

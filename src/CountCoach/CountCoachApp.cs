@@ -1,0 +1,38 @@
+using System.Reflection;
+using CountCoach.Platform.Scenes.Documents;
+
+namespace CountCoach;
+
+/// <summary>What a host needs to run the app: its scenes, in order, and the assembly of its components.</summary>
+public static class CountCoachApp
+{
+    public const string IntroScene = "Intro";
+
+    public const string LobbyScene = "Lobby";
+
+    public const string PlayScene = "Play";
+
+    /// <summary>The assembly whose components the scene documents name.</summary>
+    public static Assembly Components => typeof(CountCoachApp).Assembly;
+
+    /// <summary>The app starts at scene 0, the splash.</summary>
+    public static IReadOnlyList<SceneDocumentEntry> Scenes { get; } =
+    [
+        new(0, IntroScene, "Scenes/Intro.scene.xml"),
+        new(1, LobbyScene, "Scenes/Lobby.scene.xml"),
+        new(2, PlayScene, "Scenes/Play.scene.xml"),
+    ];
+
+    /// <summary>
+    /// The scene documents as shipped beside the app's binary, wherever it is started from; a test
+    /// may read them from elsewhere.
+    /// </summary>
+    public static SceneDocumentCatalog CreateCatalog(Func<string, string?>? readText = null) =>
+        new(new ComponentRegistry(Components), Scenes, readText ?? ReadShipped);
+
+    private static string? ReadShipped(string path)
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, path);
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace CountCoach.Headless.Tests;
+
+/// <summary>The driver as a program: arguments, the script from a file or standard input, and the exit code.</summary>
+public sealed class ProgramTests
+{
+    private static (int Exit, string Output, string Errors) RunDriver(string input, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CountCoach.Headless.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var driver = Process.Start(start)!;
+        driver.StandardInput.Write(input);
+        driver.StandardInput.Close();
+        var errors = driver.StandardError.ReadToEndAsync();
+        var output = driver.StandardOutput.ReadToEnd();
+        driver.WaitForExit();
+        return (driver.ExitCode, output, errors.GetAwaiter().GetResult());
+    }
+
+    [Theory]
+    [InlineData("frames 1\ntap Bn_Count\n", 0, "\"event\":\"audio\",\"clip\":\"Voice_Number_0/voice_1\"")]
+    [InlineData("frames 1\ntap Nothing\n", 1, "\"event\":\"error\",\"line\":2,\"command\":\"tap Nothing\"")]
+    public void A_script_on_standard_input_prints_its_trace_and_exits_with_its_outcome(string script, int exit, string expected)
+    {
+        var (code, output, _) = RunDriver(script, "-");
+
+        Assert.Equal(exit, code);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_demo_script_runs_to_the_end()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "demo.script");
+
+        var (code, output, _) = RunDriver(string.Empty, script);
+
+        Assert.Equal(0, code);
+        Assert.EndsWith("\"event\":\"quit\"}", output.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_file_runs_with_its_data_kept_in_the_given_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;
+        try
+        {
+            var script = Path.Combine(folder, "walk.script");
+            File.WriteAllText(script, "frames 1\ntap Bn_Count\ntap Bn_Count\n");
+
+            var (code, _, _) = RunDriver(string.Empty, script, "--root", Path.Combine(folder, "device"));
+
+            Assert.Equal(0, code);
+            Assert.Contains("\"DemoCount\"", File.ReadAllText(Path.Combine(folder, "device", "config", "prefs.json")), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData]
+    [InlineData("a", "b")]
+    [InlineData("/no/such/script")]
+    public void Wrong_arguments_or_a_missing_script_exit_with_2_and_say_why(params string[] arguments)
+    {
+        var (code, output, errors) = RunDriver(string.Empty, arguments);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.NotEmpty(errors);
+    }
+}
