@@ -1,6 +1,8 @@
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
+using CountCoach.Platform.Http;
+using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Desktop;
@@ -46,7 +48,9 @@ internal static class Program
         }
 
         var log = new ConsoleLog(Console.Out);
-        using var game = new DesktopGame(options, log, window => DesktopWorld.Start(window, log, new NoResources(), new NoNetwork(), scenes, first.Value));
+        using var network = new HttpClientHttp();
+        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
+        using var game = new DesktopGame(options, log, window => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));
         game.Run();
         return 0;
     }

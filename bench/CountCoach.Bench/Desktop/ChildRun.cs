@@ -12,9 +12,12 @@ internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
     public static ChildRun App(params string[] arguments) => new("app", [DesktopApp, .. arguments]);
 
     public static ChildRun EmptyWindow(int frames) =>
-        new("empty MonoGame window", [typeof(ChildRun).Assembly.Location, "desktop-empty-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        Runner("empty MonoGame window", "desktop-empty-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public Process Start(IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>A run of this bench's own runner in a process of its own: MonoGame opens one window per process.</summary>
+    public static ChildRun Runner(string name, params string[] arguments) => new(name, [typeof(ChildRun).Assembly.Location, .. arguments]);
+
+    public Process Start(IReadOnlyDictionary<string, string>? environment = null, Action<string>? onLine = null)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in Arguments)
@@ -28,7 +31,13 @@ internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
         }
 
         var process = Process.Start(start) ?? throw new InvalidOperationException($"{Name} did not start.");
-        process.OutputDataReceived += (_, _) => { };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                onLine?.Invoke(e.Data);
+            }
+        };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Tests.Window;
+using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Bench.Desktop;
@@ -10,6 +12,7 @@ namespace CountCoach.Bench.Desktop;
 /// The desktop host's measurements, which need a real window (run them under Xvfb) and real time,
 /// so they are runners rather than BenchmarkDotNet benchmarks:
 /// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, or <c>desktop</c> for all.
+/// Each window runs in a process of its own.
 /// </summary>
 internal static class DesktopRunners
 {
@@ -29,6 +32,12 @@ internal static class DesktopRunners
                 return RunWindow(LobbyWorld, frames, drawEveryFrame: false).Count > 0 ? 0 : 1;
             case "desktop-frames":
                 FrameCost();
+                return 0;
+            case "desktop-frames-every":
+                FrameCost(drawEveryFrame: true);
+                return 0;
+            case "desktop-frames-changed":
+                FrameCost(drawEveryFrame: false);
                 return 0;
             case "desktop-idle":
                 Idle();
@@ -62,7 +71,8 @@ internal static class DesktopRunners
     {
         var xml = LobbySizedScene.Write();
         var scenes = new SceneDocumentCatalog(HostScenes.Components, [new SceneDocumentEntry(0, "LobbySized", "lobby-sized.scene.xml")], _ => xml);
-        return DesktopWorld.Start(window, new ConsoleLog(TextWriter.Null), new NoResources(), new NoNetwork(), scenes, 0);
+        var log = new ConsoleLog(TextWriter.Null);
+        return DesktopWorld.Start(window, log, new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log), new HeadlessHttp(), scenes, 0);
     }
 
     /// <summary>
@@ -71,10 +81,18 @@ internal static class DesktopRunners
     /// </summary>
     private static void FrameCost()
     {
-        var drawn = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames, drawEveryFrame: true).Skip(WarmUpFrames).ToList();
-        Console.WriteLine($"Frame CPU, lobby-sized screen ({LobbySizedScene.Rows} rows), every frame drawn, {drawn.Count} frames: {Stats.Of(drawn).Format("ms")}  (goal: median <= 2 ms)");
-        var unchanged = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames, drawEveryFrame: false).Skip(WarmUpFrames).ToList();
-        Console.WriteLine($"Frame CPU, lobby-sized screen, unchanged frames not drawn, {unchanged.Count} frames: {Stats.Of(unchanged).Format("ms")}");
+        foreach (var mode in new[] { "desktop-frames-every", "desktop-frames-changed" })
+        {
+            using var process = ChildRun.Runner(mode, mode).Start(Silent(), line => Console.WriteLine(line));
+            process.WaitForExit();
+        }
+    }
+
+    private static void FrameCost(bool drawEveryFrame)
+    {
+        var cpu = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames, drawEveryFrame).Skip(WarmUpFrames).ToList();
+        var how = drawEveryFrame ? "every frame drawn" : "unchanged frames not drawn, as the app does";
+        Console.WriteLine($"Frame CPU, lobby-sized screen ({LobbySizedScene.Rows} rows), {how}, {cpu.Count} frames: {Stats.Of(cpu).Format("ms")}  (goal: median <= 2 ms)");
     }
 
     /// <summary>Whole-process CPU and memory while a screen sits at 30 fps, after start-up is over.</summary>
@@ -85,7 +103,7 @@ internal static class DesktopRunners
         ChildRun[] screens =
         [
             ChildRun.App("--scene", "Gallery"),
-            new("lobby-sized screen (host renderer)", [typeof(ChildRun).Assembly.Location, "desktop-lobby-window", int.MaxValue.ToString(CultureInfo.InvariantCulture)]),
+            ChildRun.Runner("lobby-sized screen (host renderer)", "desktop-lobby-window", int.MaxValue.ToString(CultureInfo.InvariantCulture)),
         ];
         foreach (var screen in screens)
         {

@@ -4,18 +4,23 @@ using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Desktop.Hosting;
 
-/// <summary>The scenes the window can show, as scene documents shipped beside the binary.</summary>
+/// <summary>The scenes the window can show: the app's, then the host's own check screens, as documents shipped beside the binary.</summary>
 internal static class HostScenes
 {
-    /// <summary>The host's own check screens.</summary>
+    public const string Gallery = "Gallery";
+
+    public const string Metronome = "Metronome";
+
+    /// <summary>The app's scenes keep their numbers; the check screens follow them.</summary>
     public static IReadOnlyList<SceneDocumentEntry> Entries { get; } =
     [
-        new(0, "Gallery", "Scenes/Gallery.scene.xml"),
-        new(1, "Metronome", "Scenes/Metronome.scene.xml"),
+        .. CountCoachApp.Scenes,
+        new(CountCoachApp.Scenes.Count, Gallery, "Scenes/Gallery.scene.xml"),
+        new(CountCoachApp.Scenes.Count + 1, Metronome, "Scenes/Metronome.scene.xml"),
     ];
 
     /// <summary>The components documents may name: the platform's widgets, the app's controllers and the host's.</summary>
-    public static ComponentRegistry Components { get; } = new(typeof(HostScenes).Assembly, typeof(CountCoach.Lang.LanguageState).Assembly);
+    public static ComponentRegistry Components { get; } = new(CountCoachApp.Components, typeof(HostScenes).Assembly);
 
     /// <summary>The catalog, each document read from beside the binary and checked before anything shows.</summary>
     public static SceneDocumentCatalog Load()
