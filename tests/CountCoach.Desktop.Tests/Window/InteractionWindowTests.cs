@@ -13,6 +13,7 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
     private static readonly Vector2 IdInput = new(-180, -360);
     private static readonly Vector2 NoteInput = new(-180, -450);
     private static readonly Vector2 Dropdown = new(180, -360);
+    private static readonly Vector2 QuitButton = new(300, 570);
     private const float DropdownHeight = 72;
 
     [Fact]
@@ -49,6 +50,26 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
         var reference = Picture.Load(Path.Combine(AppContext.BaseDirectory, "References", "gallery.png"));
         Assert.True(Picture.Near(reference.At(button.X, button.Y), "#F0642A"), "The reference shows the button untapped.");
         Assert.True(Picture.Near(Picture.Load(shot).At(button.X, button.Y), "#2EB872"), "The tapped button is drawn in its new colour.");
+    }
+
+    [Fact]
+    public async Task Escape_is_the_back_key_and_quitting_closes_the_window()
+    {
+        using var environment = HostEnvironment.WithoutSound(display);
+        var shot = environment.PathOf("never.png");
+
+        // The frame limit is far off: only quitting ends the run before it (and before its screenshot).
+        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "1800", "--screenshot", shot], environment.Variables);
+        var xdo = new XdoTool(display);
+        var window = await xdo.WindowOfAsync(host.Id);
+        await xdo.FocusAsync(window);
+        await xdo.KeysAsync("Escape");
+        await Click(xdo, window, Dropdown with { Y = Dropdown.Y - DropdownHeight });
+        await Click(xdo, window, QuitButton);
+
+        Assert.Equal(0, await host.ExitAsync());
+        Assert.Equal(["Gallery: back key", "Gallery: quitting"], host.Output.Where(line => line is "Gallery: back key" or "Gallery: quitting"));
+        Assert.False(File.Exists(shot));
     }
 
     private static Task Click(XdoTool xdo, string window, Vector2 design)
