@@ -29,29 +29,27 @@ internal static class Program
             return 0;
         }
 
-        SceneDocumentCatalog scenes;
+        var first = options.Scene is null ? 0 : HostScenes.Find(options.Scene);
+        if (first is null)
+        {
+            Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", HostScenes.Entries.Select(e => e.Name))}.");
+            return 2;
+        }
+
+        var log = new ConsoleLog(Console.Out);
+        var startup = StartupWork.Begin(log);
+        using var network = new HttpClientHttp();
+        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         try
         {
-            scenes = HostScenes.Load();
+            using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));
+            game.Run();
+            return 0;
         }
         catch (SceneDocumentException e)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-
-        var first = options.Scene is null ? 0 : HostScenes.Find(scenes, options.Scene);
-        if (first is null)
-        {
-            Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", Enumerable.Range(0, scenes.Count).Select(scenes.NameOf))}.");
-            return 2;
-        }
-
-        var log = new ConsoleLog(Console.Out);
-        using var network = new HttpClientHttp();
-        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
-        using var game = new DesktopGame(options, log, window => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));
-        game.Run();
-        return 0;
     }
 }

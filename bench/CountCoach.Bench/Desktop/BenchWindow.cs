@@ -56,7 +56,8 @@ internal sealed class BenchWindow : Game, IHostWindow
         _desktop = _createWorld?.Invoke(this);
         if (_desktop is not null)
         {
-            _renderer = SceneRenderer.Create(GraphicsDevice, _desktop.World.Services.Log);
+            var log = _desktop.World.Services.Log;
+            _renderer = SceneRenderer.Create(GraphicsDevice, new FontLibrary(new FontFaces(FontFaces.DefaultFolders), log), DecodedPictures.None, log);
         }
     }
 

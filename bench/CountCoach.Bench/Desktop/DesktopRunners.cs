@@ -147,7 +147,8 @@ internal static class DesktopRunners
         var clock = Stopwatch.StartNew();
         using var process = run.Start(Silent());
         process.WaitForExit();
-        return clock.Elapsed.TotalSeconds;
+        var seconds = clock.Elapsed.TotalSeconds;
+        return process.ExitCode == 0 ? seconds : throw new InvalidOperationException($"{run.Name} failed with exit code {process.ExitCode}.");
     }
 
     /// <summary>A beep every half second of game time for 60 s, as OpenAL's wave driver records it.</summary>
@@ -169,6 +170,11 @@ internal static class DesktopRunners
             var frames = ((seconds * 30) + 15).ToString(CultureInfo.InvariantCulture);
             using var process = ChildRun.App("--scene", "Metronome", "--frames", frames).Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = conf });
             process.WaitForExit();
+            if (process.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"The metronome failed with exit code {process.ExitCode}.");
+            }
+
             var onsets = WaveRecording.Load(recording).Onsets();
             return Stats.Of(onsets.Zip(onsets.Skip(1), (a, b) => (b - a) * 1000).ToList());
         }

@@ -3,6 +3,7 @@ using CountCoach.Desktop.Native;
 using CountCoach.Desktop.Rendering;
 using CountCoach.Desktop.Services;
 using CountCoach.Platform;
+using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Services;
 using Microsoft.Xna.Framework;
 
@@ -20,20 +21,30 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly Func<DesktopGame, DesktopWorld> _createWorld;
+    private readonly StartupWork _startup;
+    private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
     private DesktopInput? _input;
     private int _frames;
-    private bool _redraw = true;
+    /// <summary>
+    /// Frames still to draw whatever they show. After the window appears or changes size, OpenGL's
+    /// drawable can lag the window by a frame or two, so those are drawn again, not skipped as
+    /// unchanged, or a stale picture would stay.
+    /// </summary>
+    private const int SettlingFrames = 3;
+
+    private int _redrawFrames = SettlingFrames;
     private bool _shown;
     private int _frameRate;
     private int _vsyncCount = -1;
 
-    public DesktopGame(HostOptions options, ILog log, Func<DesktopGame, DesktopWorld> createWorld)
+    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld)
     {
         _options = options;
         _log = log;
+        _startup = startup;
         _createWorld = createWorld;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -74,14 +85,15 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Initialize()
     {
+        _prepared = _startup.Finish();
         base.Initialize();
         WindowIcon.Apply(Window.Handle, WindowIcon.DefaultFile, _log);
-        _desktop = _createWorld(this);
-        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redraw = true);
+        _desktop = _createWorld(this, _prepared.Scenes);
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames);
         FollowClock();
     }
 
-    protected override void LoadContent() => _renderer = SceneRenderer.Create(GraphicsDevice, _log);
+    protected override void LoadContent() => _renderer = SceneRenderer.Create(GraphicsDevice, _prepared!.Fonts, _prepared.Pictures, _log);
 
     protected override void Update(GameTime gameTime)
     {
@@ -101,13 +113,13 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        return (changed || _redraw || IsLastFrame) && base.BeginDraw();
+        return (changed || _redrawFrames > 0 || IsLastFrame) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
     {
         _renderer!.Submit();
-        _redraw = false;
+        _redrawFrames = Math.Max(0, _redrawFrames - 1);
         _shown = true;
         if (IsLastFrame)
         {

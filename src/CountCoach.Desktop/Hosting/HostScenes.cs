@@ -1,5 +1,4 @@
 using System.Globalization;
-using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Desktop.Hosting;
@@ -35,16 +34,13 @@ internal static class HostScenes
     }
 
     /// <summary>A scene by name (any letter case) or number, or null when there is none.</summary>
-    public static int? Find(ISceneCatalog catalog, string nameOrNumber)
+    public static int? Find(string nameOrNumber)
     {
-        for (var i = 0; i < catalog.Count; i++)
+        if (Entries.FirstOrDefault(e => string.Equals(e.Name, nameOrNumber, StringComparison.OrdinalIgnoreCase)) is { } named)
         {
-            if (string.Equals(catalog.NameOf(i), nameOrNumber, StringComparison.OrdinalIgnoreCase))
-            {
-                return i;
-            }
+            return named.Number;
         }
 
-        return int.TryParse(nameOrNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number < catalog.Count ? number : null;
+        return int.TryParse(nameOrNumber, NumberStyles.None, CultureInfo.InvariantCulture, out var number) && number < Entries.Count ? number : null;
     }
 }

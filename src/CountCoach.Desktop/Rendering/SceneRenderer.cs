@@ -42,8 +42,8 @@ internal sealed class SceneRenderer : IDisposable
         _dropdownLists = new DropdownListRenderer(painter, _batch.White, _texts);
     }
 
-    public static SceneRenderer Create(GraphicsDevice device, ILog log) =>
-        new(device, new SpriteLibrary(SpriteLibrary.FileLoader(device), SpriteLibrary.DefaultFolder, log), new FontLibrary(new FontFaces(FontFaces.DefaultFolders), log));
+    public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
+        new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts);
 
     /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
     public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight)

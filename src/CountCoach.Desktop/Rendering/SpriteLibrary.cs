@@ -10,10 +10,6 @@ internal sealed class SpriteLibrary(Func<string, Texture2D> load, string folder,
 
     public static string DefaultFolder { get; } = Path.Combine(AppContext.BaseDirectory, "Resources", "Images");
 
-    /// <summary>Reads a PNG premultiplied, as the batch blends, so edges of transparent pictures stay free of dark fringes.</summary>
-    public static Func<string, Texture2D> FileLoader(GraphicsDevice device) =>
-        path => Texture2D.FromFile(device, path, DefaultColorProcessors.PremultiplyAlpha);
-
     public Texture2D? Get(string name)
     {
         if (!_textures.TryGetValue(name, out var texture))

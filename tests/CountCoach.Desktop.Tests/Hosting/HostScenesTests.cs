@@ -19,7 +19,7 @@ public sealed class HostScenesTests
     [InlineData("Options", null)]
     public void Finds_a_scene_by_name_or_number(string asked, int? expected)
     {
-        Assert.Equal(expected, HostScenes.Find(Scenes, asked));
+        Assert.Equal(expected, HostScenes.Find(asked));
     }
 
     [Fact]

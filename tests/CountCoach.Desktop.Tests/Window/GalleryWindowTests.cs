@@ -24,6 +24,29 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
         Assert.DoesNotContain(output, line => line.Contains("not found", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_window_itself_shows_the_whole_picture_once_it_has_settled()
+    {
+        using var environment = HostEnvironment.WithoutSound(display);
+        var capture = environment.PathOf("on-screen.png");
+        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "900"], environment.Variables);
+        var xdo = new XdoTool(display);
+        var window = await xdo.WindowOfAsync(host.Id);
+        var reference = Picture.Load(Reference);
+
+        // What the X server shows, not what the app reads back: the first frames after the window
+        // appears may be drawn before OpenGL has caught up with its size, and the screen must not
+        // keep such a frame once nothing changes any more. A few captures cover the first frames.
+        var similarity = 0.0;
+        for (var capturesLeft = 20; capturesLeft > 0 && similarity < Threshold; capturesLeft--)
+        {
+            await xdo.CaptureAsync(window, capture);
+            similarity = Picture.Load(capture).Similarity(reference);
+        }
+
+        Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Keep(capture)}.");
+    }
+
     /// <summary>A failing picture is copied beside the test binaries, to be looked at.</summary>
     private static string Keep(string shot)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace CountCoach.Desktop.Tests.Window;
 
-/// <summary>Synthetic X input and window control through xdotool, as a user's mouse would do it.</summary>
+/// <summary>Synthetic X input, window control and window captures through xdotool and ImageMagick, as a user would see and do it.</summary>
 internal sealed class XdoTool(XvfbDisplay display)
 {
     /// <summary>The app's window, once it is mapped; xdotool itself waits for it.</summary>
@@ -23,26 +23,31 @@ internal sealed class XdoTool(XvfbDisplay display)
 
     public Task KeysAsync(params string[] keys) => RunAsync(["key", "--delay", "20", .. keys]);
 
+    /// <summary>Saves what the X server shows of the window, as a user sees it, through ImageMagick's import.</summary>
+    public Task CaptureAsync(string window, string file) => RunAsync("import", ["-window", window, file]);
+
     public Task ResizeAsync(string window, int width, int height) =>
         RunAsync("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
-    private async Task<string> RunAsync(params string[] args)
+    private Task<string> RunAsync(params string[] args) => RunAsync("xdotool", args);
+
+    private async Task<string> RunAsync(string tool, string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display.Name;
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
         }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start; install the xdotool package.");
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{tool} did not start; install the xdotool and imagemagick packages.");
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         var output = process.StandardOutput.ReadToEndAsync(limit.Token);
         var errors = process.StandardError.ReadToEndAsync(limit.Token);
         await process.WaitForExitAsync(limit.Token);
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {await errors}");
+            throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {await errors}");
         }
 
         return await output;
