@@ -133,13 +133,17 @@ internal static class DesktopRunners
         }
     }
 
-    /// <summary>From starting the process to its first drawn frame (and its exit right after), five times each.</summary>
+    /// <summary>From starting the process to its first drawn frame (and its exit right after), nine times each.</summary>
     private static void StartUp()
     {
-        var empty = Stats.Of(Enumerable.Range(0, 5).Select(_ => Seconds(ChildRun.EmptyWindow(1))).ToList());
-        var app = Stats.Of(Enumerable.Range(0, 5).Select(_ => Seconds(ChildRun.App("--scene", "Gallery", "--frames", "1"))).ToList());
+        var empty = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(ChildRun.EmptyWindow(1))).ToList());
         Console.WriteLine($"Start to first frame, empty MonoGame window: {empty.Format("s")}");
-        Console.WriteLine($"Start to first frame, app on the Gallery: {app.Format("s")}  ({app.Median / empty.Median:F2} × the empty window; goals <= 1.0 s and <= 1.5 ×)");
+        ChildRun[] starts = [ChildRun.App("--frames", "1"), ChildRun.App("--scene", "Gallery", "--frames", "1")];
+        foreach (var start in starts)
+        {
+            var app = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(start)).ToList());
+            Console.WriteLine($"Start to first frame, app {string.Join(' ', start.Arguments.Skip(1))}: {app.Format("s")}  ({app.Median / empty.Median:F2} × the empty window; goals <= 1.0 s and <= 1.5 ×)");
+        }
     }
 
     private static double Seconds(ChildRun run)

@@ -87,7 +87,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         _prepared = _startup.Finish();
         base.Initialize();
-        WindowIcon.Apply(Window.Handle, WindowIcon.DefaultFile, _log);
+        WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
         _desktop = _createWorld(this, _prepared.Scenes);
         _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames);
         FollowClock();

@@ -1,66 +1,83 @@
 using System.Runtime.ExceptionServices;
 using CountCoach.Desktop.Rendering;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Services;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using StbImageSharp;
 
 namespace CountCoach.Desktop.Hosting;
 
 /// <summary>
-/// The start-up work that needs no window — reading and checking the scene documents, reading the
-/// fonts, decoding the pictures, and a first run of the glyph rasteriser — done on a thread of its
-/// own while MonoGame opens the window, so the first frame comes sooner. The window waits for it
-/// once, before its first frame.
+/// The start-up work that needs no window — reading and checking the scene documents on one
+/// thread; reading the fonts, a first run of the glyph rasteriser and decoding the pictures on
+/// another — done while MonoGame opens the window, so the first frame comes sooner. The window
+/// waits for both once, before its first frame.
 /// </summary>
 internal sealed class StartupWork
 {
     /// <summary>Letters of every script the first screens show, so their faces are read before the first frame.</summary>
     private const string Sample = "CountCoach 0123456789 Ready? 준비 시작 準備 開始 Готовы Připraveni";
 
-    private readonly Thread _thread;
     private readonly ILog _log;
-    private PreparedStart? _prepared;
-    private ExceptionDispatchInfo? _failure;
+    private readonly Thread _scenesThread;
+    private readonly Thread _looksThread;
+    private SceneDocumentCatalog? _scenes;
+    private FontLibrary? _fonts;
+    private DecodedPictures? _pictures;
+    private ImageResult? _icon;
+    private ExceptionDispatchInfo? _scenesFailure;
+    private ExceptionDispatchInfo? _looksFailure;
 
     private StartupWork(ILog log)
     {
         _log = log;
-        _thread = new Thread(Run) { Name = "Start-up", IsBackground = true };
+        _scenesThread = new Thread(() => _scenesFailure = Attempt(() => _scenes = HostScenes.Load())) { Name = "Start-up scenes", IsBackground = true };
+        _looksThread = new Thread(() => _looksFailure = Attempt(PrepareLooks)) { Name = "Start-up fonts and pictures", IsBackground = true };
     }
 
     public static StartupWork Begin(ILog log)
     {
         var work = new StartupWork(log);
-        work._thread.Start();
+        work._scenesThread.Start();
+        work._looksThread.Start();
         return work;
     }
 
     /// <summary>What was prepared; a broken scene document is thrown here.</summary>
     public PreparedStart Finish()
     {
-        _thread.Join();
-        _failure?.Throw();
-        return _prepared!;
+        _scenesThread.Join();
+        _looksThread.Join();
+        _scenesFailure?.Throw();
+        _looksFailure?.Throw();
+        return new PreparedStart(_scenes!, _fonts!, _pictures!, _icon);
     }
 
-    private void Run()
+    private static ExceptionDispatchInfo? Attempt(Action work)
     {
         try
         {
-            var scenes = HostScenes.Load();
-            var faces = new FontFaces(FontFaces.DefaultFolders);
-            var fonts = new FontLibrary(faces, _log);
-            foreach (var bold in new[] { false, true })
-            {
-                fonts.Get(string.Empty, bold)?.GetFont(32).MeasureString(Sample);
-            }
-
-            RasteriseOnce(faces.Get(FontLibrary.RegularChain[0]));
-            _prepared = new PreparedStart(scenes, fonts, DecodedPictures.Read(SpriteLibrary.DefaultFolder));
+            work();
+            return null;
         }
         catch (Exception e)
         {
-            _failure = ExceptionDispatchInfo.Capture(e);
+            return ExceptionDispatchInfo.Capture(e);
         }
+    }
+
+    private void PrepareLooks()
+    {
+        var faces = new FontFaces(FontFaces.DefaultFolders);
+        _fonts = new FontLibrary(faces, _log);
+        foreach (var bold in new[] { false, true })
+        {
+            _fonts.Get(string.Empty, bold)?.GetFont(32).MeasureString(Sample);
+        }
+
+        RasteriseOnce(faces.Get(FontLibrary.RegularChain[0]));
+        _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder);
+        _icon = WindowIcon.Read(WindowIcon.DefaultFile);
     }
 
     /// <summary>Draws one glyph into memory, so the rasteriser is compiled before the first frame needs it.</summary>

@@ -10,19 +10,22 @@ internal static class WindowIcon
 {
     public static string DefaultFile { get; } = Path.Combine(AppContext.BaseDirectory, "Resources", "Images", "app_icon.png");
 
-    public static void Apply(IntPtr window, string file, ILog log)
+    /// <summary>The icon's pixels, or null when the file is not there.</summary>
+    public static ImageResult? Read(string file) =>
+        File.Exists(file) ? ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha) : null;
+
+    public static void Apply(IntPtr window, ImageResult? icon, ILog log)
     {
-        if (!File.Exists(file))
+        if (icon is null)
         {
-            log.Write($"No window icon: {Path.GetFileName(file)} was not found.");
+            log.Write($"No window icon: {Path.GetFileName(DefaultFile)} was not found.");
             return;
         }
 
-        var image = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
-        var pixels = GCHandle.Alloc(image.Data, GCHandleType.Pinned);
+        var pixels = GCHandle.Alloc(icon.Data, GCHandleType.Pinned);
         try
         {
-            var surface = Sdl.CreateSurfaceFrom(pixels.AddrOfPinnedObject(), image.Width, image.Height, 32, image.Width * 4, Sdl.PixelFormatAbgr8888);
+            var surface = Sdl.CreateSurfaceFrom(pixels.AddrOfPinnedObject(), icon.Width, icon.Height, 32, icon.Width * 4, Sdl.PixelFormatAbgr8888);
             if (surface == IntPtr.Zero)
             {
                 log.Write("No window icon: SDL could not take the picture.");
