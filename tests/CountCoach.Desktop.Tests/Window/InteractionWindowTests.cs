@@ -14,6 +14,7 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
     private static readonly Vector2 NoteInput = new(-180, -450);
     private static readonly Vector2 Dropdown = new(180, -360);
     private static readonly Vector2 QuitButton = new(300, 570);
+    private static readonly Vector2 ScrollList = new(-180, -565);
     private const float DropdownHeight = 72;
 
     [Fact]
@@ -37,6 +38,10 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
         await Click(xdo, window, IdInput);
         await xdo.KeysAsync("ctrl+v");
 
+        // Two notches of the wheel towards the user scroll the list on by two rows' worth and more.
+        var list = WindowPoint(ScrollList);
+        await xdo.WheelAsync(window, list.X, list.Y, notchesTowardsUser: 2);
+
         Assert.Equal(0, await host.ExitAsync());
         string[] heard =
         [
@@ -49,7 +54,10 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
         var button = WindowPoint(Button + new Vector2(150, 0));
         var reference = Picture.Load(Path.Combine(AppContext.BaseDirectory, "References", "gallery.png"));
         Assert.True(Picture.Near(reference.At(button.X, button.Y), "#F0642A"), "The reference shows the button untapped.");
-        Assert.True(Picture.Near(Picture.Load(shot).At(button.X, button.Y), "#2EB872"), "The tapped button is drawn in its new colour.");
+        var operated = Picture.Load(shot);
+        Assert.True(Picture.Near(operated.At(button.X, button.Y), "#2EB872"), "The tapped button is drawn in its new colour.");
+        Assert.True(operated.Similarity(reference, ListArea) < 0.5, "The wheel scrolled the list.");
+        Assert.True(operated.Similarity(reference, LanguagesArea) >= 0.998, "What was not operated stays as it was.");
     }
 
     [Fact]
@@ -71,6 +79,11 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
         Assert.Equal(["Gallery: back key", "Gallery: quitting"], host.Output.Where(line => line is "Gallery: back key" or "Gallery: quitting"));
         Assert.False(File.Exists(shot));
     }
+
+    /// <summary>The scroll list's viewport and the language panel, in pixels of the window at its starting size.</summary>
+    private static readonly (int X, int Y, int Width, int Height) ListArea = (20, 720, 180, 70);
+
+    private static readonly (int X, int Y, int Width, int Height) LanguagesArea = (10, 80, 430, 230);
 
     private static Task Click(XdoTool xdo, string window, Vector2 design)
     {

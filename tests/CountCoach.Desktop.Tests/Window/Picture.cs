@@ -37,7 +37,10 @@ internal sealed class Picture
     /// The share of tiles whose mean difference per channel stays within the tolerance: 1 for the
     /// same picture, lower for each tile where something is missing, moved or recoloured.
     /// </summary>
-    public double Similarity(Picture other, double tolerance = 12)
+    public double Similarity(Picture other, double tolerance = 12) => Similarity(other, (0, 0, Width, Height), tolerance);
+
+    /// <summary>The same share over the tiles of one region: x, y, width, height in pixels.</summary>
+    public double Similarity(Picture other, (int X, int Y, int Width, int Height) region, double tolerance = 12)
     {
         if (other.Width != Width || other.Height != Height)
         {
@@ -46,9 +49,9 @@ internal sealed class Picture
 
         var tiles = 0;
         var alike = 0;
-        for (var top = 0; top < Height; top += Tile)
+        for (var top = region.Y; top < region.Y + region.Height; top += Tile)
         {
-            for (var left = 0; left < Width; left += Tile)
+            for (var left = region.X; left < region.X + region.Width; left += Tile)
             {
                 tiles++;
                 if (TileDifference(other, left, top) <= tolerance)

@@ -16,6 +16,10 @@ internal sealed class XdoTool(XvfbDisplay display)
     public Task ClickAsync(string window, int x, int y) =>
         RunAsync("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
+    /// <summary>Turns the wheel over a point; X buttons 4 and 5 are the wheel away from and towards the user.</summary>
+    public Task WheelAsync(string window, int x, int y, int notchesTowardsUser) =>
+        RunAsync(["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "--repeat", notchesTowardsUser.ToString(CultureInfo.InvariantCulture), "5"]);
+
     /// <summary>Gives the window the keyboard, as a user's click on its title would.</summary>
     public Task FocusAsync(string window) => RunAsync("windowfocus", "--sync", window);
 
