@@ -18,6 +18,13 @@ internal sealed class DesktopGame : Game, IHostWindow
     public const int StartWidth = 450;
     public const int StartHeight = 800;
 
+    /// <summary>
+    /// Frames to draw whatever they show after the window appears or changes size: OpenGL's
+    /// drawable can lag the window by a frame or two, and skipping those as unchanged would leave
+    /// a stale picture on the screen.
+    /// </summary>
+    private const int SettlingFrames = 3;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
@@ -28,13 +35,6 @@ internal sealed class DesktopGame : Game, IHostWindow
     private SceneRenderer? _renderer;
     private DesktopInput? _input;
     private int _frames;
-    /// <summary>
-    /// Frames still to draw whatever they show. After the window appears or changes size, OpenGL's
-    /// drawable can lag the window by a frame or two, so those are drawn again, not skipped as
-    /// unchanged, or a stale picture would stay.
-    /// </summary>
-    private const int SettlingFrames = 3;
-
     private int _redrawFrames = SettlingFrames;
     private bool _shown;
     private int _frameRate;
@@ -134,8 +134,6 @@ internal sealed class DesktopGame : Game, IHostWindow
         base.Draw(gameTime);
     }
 
-    private bool IsLastFrame => _options.FrameLimit is { } limit && _frames >= limit;
-
     protected override void Dispose(bool disposing)
     {
         if (disposing)
@@ -147,6 +145,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         base.Dispose(disposing);
     }
+
+    /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>
+    private bool IsLastFrame => _options.FrameLimit is { } limit && _frames >= limit;
 
     /// <summary>Frame rate and vertical sync as the run-time's clock asks; the app's screens set them.</summary>
     private void FollowClock()

@@ -25,7 +25,7 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
     }
 
     [Fact]
-    public async Task The_window_itself_shows_the_whole_picture_once_it_has_settled()
+    public async Task The_window_is_titled_and_itself_shows_the_whole_picture_once_it_has_settled()
     {
         using var environment = HostEnvironment.WithoutSound(display);
         var capture = environment.PathOf("on-screen.png");
@@ -33,6 +33,7 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
         var reference = Picture.Load(Reference);
+        Assert.Equal("CountCoach", await xdo.TitleOfAsync(window));
 
         // What the X server shows, not what the app reads back: the first frames after the window
         // appears may be drawn before OpenGL has caught up with its size, and the screen must not

@@ -20,6 +20,8 @@ internal sealed class XdoTool(XvfbDisplay display)
     public Task WheelAsync(string window, int x, int y, int notchesTowardsUser) =>
         RunAsync(["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "--repeat", notchesTowardsUser.ToString(CultureInfo.InvariantCulture), "5"]);
 
+    public async Task<string> TitleOfAsync(string window) => (await RunAsync("getwindowname", window)).TrimEnd('\n');
+
     /// <summary>Gives the window the keyboard, as a user's click on its title would.</summary>
     public Task FocusAsync(string window) => RunAsync("windowfocus", "--sync", window);
 
