@@ -26,9 +26,12 @@ internal sealed class HostEnvironment : IDisposable
     /// <summary>An OpenAL driver list that has no usable driver: the app finds no sound device.</summary>
     public static HostEnvironment WithoutSound(XvfbDisplay display) => new(display, "[general]\ndrivers=no-such-driver\n");
 
-    /// <summary>OpenAL Soft's wave driver records what the app plays, with the shipped mixing period.</summary>
-    public static HostEnvironment Recorded(XvfbDisplay display) =>
-        new(display, "[general]\ndrivers=wave\nperiod_size=256\nperiods=2\n[wave]\nfile={folder}/out.wav\n");
+    /// <summary>OpenAL Soft's wave driver records what the app plays, with the settings the app ships.</summary>
+    public static HostEnvironment Recorded(XvfbDisplay display)
+    {
+        var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopHost.Binary)!, "OpenAL", "alsoft.conf"));
+        return new(display, shipped + "\n[general]\ndrivers=wave\n[wave]\nfile={folder}/out.wav\n");
+    }
 
     public string PathOf(string name) => Path.Combine(_folder.FullName, name);
 
