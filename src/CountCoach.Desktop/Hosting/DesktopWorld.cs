@@ -8,6 +8,7 @@ using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Services;
+using CountCoach.Storage;
 
 namespace CountCoach.Desktop.Hosting;
 
@@ -45,6 +46,9 @@ internal sealed class DesktopWorld : IDisposable
         world.InputPhase = router.Dispatch;
         world.LayoutPhase = layout.Run;
         world.Scenes.Catalog = scenes;
+
+        // The app's screens read and write courses in the player-data file from their first frame.
+        PlayerPrefsXml.Use(world.Services);
         world.Scenes.LoadNow(firstScene);
         return new DesktopWorld(world, layout, router, audio);
     }
