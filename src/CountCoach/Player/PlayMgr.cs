@@ -230,20 +230,17 @@ public sealed class PlayMgr : Component
 
     /// <summary>
     /// The voice set of the course: its stored position in the voice list of the device's system
-    /// language. A position that list lacks (a course saved under the Korean list, played on
-    /// another device) speaks with the list's first voice rather than not at all.
+    /// language. A position that list lacks can only come from a course saved under the Korean
+    /// list, so it keeps the voice that was picked there, as the lobby does.
     /// </summary>
     public void CallNewVoiceSoundId()
     {
+        _newVoiceSoundId = VoiceLists.VoiceNumber(uiLanguage, _voiceSoundId);
         var voices = VoiceLists.IsKorean(uiLanguage) ? koreanVoiceNum : englishVoiceNum;
-        if (_voiceSoundId >= 0 && _voiceSoundId < voices.Count)
+        if (_voiceSoundId >= voices.Count)
         {
-            _newVoiceSoundId = voices[_voiceSoundId];
-            return;
+            World.Services.Log.Write($"Voice position {_voiceSoundId} is not in the voice list of {uiLanguage}; the course speaks with voice {_newVoiceSoundId}.");
         }
-
-        _newVoiceSoundId = voices[0];
-        World.Services.Log.Write($"Voice position {_voiceSoundId} is not in the voice list of {uiLanguage}; the course speaks with voice {_newVoiceSoundId}.");
     }
 
     /// <summary>Speaks the number n in the course's voice.</summary>

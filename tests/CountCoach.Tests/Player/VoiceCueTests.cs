@@ -8,7 +8,8 @@ public sealed class VoiceCueTests
     [InlineData("Korean", 3, 0, "Voice_Info_0/voice_info_6", false)]
     [InlineData("English", 2, 2, "Voice_Info_2/voice_info_6", false)]
     [InlineData("German", 1, 1, "Voice_Number_1/voice_1", false)]
-    [InlineData("English", 4, 0, "Voice_Info_0/voice_info_6", true)]
+    [InlineData("English", 3, 0, "Voice_Info_0/voice_info_6", true)]
+    [InlineData("English", 4, 2, "Voice_Info_2/voice_info_6", true)]
     public void The_course_speaks_in_the_voice_its_position_names_in_the_system_languages_list(
         string systemLanguage, int position, int voice, string clip, bool fallback)
     {
