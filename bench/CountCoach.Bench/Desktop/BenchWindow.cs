@@ -1,6 +1,7 @@
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Rendering;
 using CountCoach.Desktop.Services;
+using CountCoach.Platform.Fonts;
 using Microsoft.Xna.Framework;
 using XnaColor = Microsoft.Xna.Framework.Color;
 

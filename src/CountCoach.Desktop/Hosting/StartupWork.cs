@@ -2,6 +2,7 @@ using System.Runtime.ExceptionServices;
 using CountCoach.Desktop.Rendering;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Fonts;
 using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using StbImageSharp;
 
@@ -75,7 +76,7 @@ internal sealed class StartupWork
             _fonts.Get(string.Empty, bold)?.GetFont(32).MeasureString(Sample);
         }
 
-        RasteriseOnce(faces.Get(FontLibrary.RegularChain[0]));
+        RasteriseOnce(faces.Get(FontChains.Regular[0]));
         _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder);
         _icon = WindowIcon.Read(WindowIcon.DefaultFile);
     }

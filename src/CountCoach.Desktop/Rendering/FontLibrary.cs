@@ -1,20 +1,12 @@
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Fonts;
 using FontStashSharp;
 
 namespace CountCoach.Desktop.Rendering;
 
-/// <summary>
-/// One glyph cache per font a label asks for. Each is a chain: the asked-for face first, then the
-/// default faces, so a character the first face lacks (Hangul in Noto Sans, kana in NanumGothic)
-/// comes from the next one and every language and every typed character shows.
-/// </summary>
+/// <summary>One glyph cache per font a label asks for, holding the faces of its <see cref="FontChains"/> chain.</summary>
 internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 {
-    /// <summary>Latin, Greek and Cyrillic first, so they keep one design; then Hangul; then kana and CJK.</summary>
-    public static IReadOnlyList<string> RegularChain { get; } = ["NotoSans-Regular", "NanumGothic", "DroidSansFallbackFull"];
-
-    public static IReadOnlyList<string> BoldChain { get; } = ["NotoSans-Bold", "NanumGothicBold", "DroidSansFallbackFull"];
-
     private const int AtlasSize = 1024;
 
     private readonly Dictionary<(string Font, bool Bold), FontSystem?> _systems = [];
@@ -33,22 +25,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
     }
 
     /// <summary>The faces a font is drawn from, first choice first; empty when the named face is missing.</summary>
-    public IReadOnlyList<string> ChainFor(string font, bool bold)
-    {
-        var chain = bold ? BoldChain : RegularChain;
-        if (font.Length == 0)
-        {
-            return chain.Where(faces.Has).ToList();
-        }
-
-        var first = bold ? BoldFaceOf(font) : font;
-        if (!faces.Has(first))
-        {
-            return [];
-        }
-
-        return chain.Where(f => f != first && faces.Has(f)).Prepend(first).ToList();
-    }
+    public IReadOnlyList<string> ChainFor(string font, bool bold) => FontChains.For(faces, font, bold);
 
     public void Dispose()
     {
@@ -62,7 +39,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 
     private FontSystem? Create(string font, bool bold)
     {
-        ReportMissingFallbacks(bold ? BoldChain : RegularChain);
+        ReportMissingFallbacks(bold ? FontChains.Bold : FontChains.Regular);
         var chain = ChainFor(font, bold);
         if (chain.Count == 0)
         {
@@ -85,13 +62,6 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
         {
             Report(face, $"Font face '{face}' was not found; characters only it has are not drawn.");
         }
-    }
-
-    /// <summary>The bold sibling of a face when there is one: "NotoSans-Regular" → "NotoSans-Bold", "NanumGothic" → "NanumGothicBold".</summary>
-    private string BoldFaceOf(string font)
-    {
-        string[] candidates = [font.Replace("-Regular", "-Bold", StringComparison.Ordinal), font + "Bold", font + "-Bold"];
-        return candidates.FirstOrDefault(c => c != font && faces.Has(c)) ?? font;
     }
 
     private void Report(string key, string line)

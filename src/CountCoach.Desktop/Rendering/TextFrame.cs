@@ -1,4 +1,5 @@
 using System.Numerics;
+using CountCoach.Platform.Fonts;
 using FontStashSharp;
 
 namespace CountCoach.Desktop.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Fonts;
 using CountCoach.Platform.Widgets;
 using FontStashSharp;
 

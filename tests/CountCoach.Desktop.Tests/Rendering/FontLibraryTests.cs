@@ -1,5 +1,6 @@
 using CountCoach.Desktop.Rendering;
 using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Fonts;
 
 namespace CountCoach.Desktop.Tests.Rendering;
 

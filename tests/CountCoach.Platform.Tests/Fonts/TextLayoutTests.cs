@@ -1,6 +1,6 @@
-using CountCoach.Desktop.Rendering;
+using CountCoach.Platform.Fonts;
 
-namespace CountCoach.Desktop.Tests.Rendering;
+namespace CountCoach.Platform.Tests.Fonts;
 
 public sealed class TextLayoutTests
 {

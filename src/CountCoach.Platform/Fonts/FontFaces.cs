@@ -1,10 +1,10 @@
-namespace CountCoach.Desktop.Rendering;
+namespace CountCoach.Platform.Fonts;
 
 /// <summary>
 /// Font files by face name ("NotoSans-Regular"), read once. The app's bundled fonts come first;
 /// the system's copies of the same faces stand in on a machine that has them but not the bundle.
 /// </summary>
-internal sealed class FontFaces(IReadOnlyList<string> folders)
+public sealed class FontFaces(IReadOnlyList<string> folders)
 {
     private readonly Dictionary<string, byte[]?> _faces = new(StringComparer.Ordinal);
 

@@ -1,11 +1,11 @@
-namespace CountCoach.Desktop.Rendering;
+namespace CountCoach.Platform.Fonts;
 
 /// <summary>
 /// Breaks a text into lines no wider than a width: at spaces, between CJK characters (which need
 /// no spaces) unless that would start a line with a closing mark, at explicit line breaks, and
 /// inside a word only when the word alone is too wide. Spaces at a break are not part of either line.
 /// </summary>
-internal static class TextLayout
+public static class TextLayout
 {
     public static List<TextLine> Lines(string text, float maxWidth, bool wrap, Func<string, int, int, float> measure)
     {

@@ -1,0 +1,40 @@
+namespace CountCoach.Platform.Fonts;
+
+/// <summary>
+/// Which faces a label's font is drawn from: the asked-for face first, then the default faces, so a
+/// character the first face lacks (Hangul in Noto Sans, kana in NanumGothic) comes from the next one
+/// and every language and every typed character shows. The window draws with these chains and the
+/// fit and glyph checks measure with them, so both see the same faces.
+/// </summary>
+public static class FontChains
+{
+    /// <summary>Latin, Greek and Cyrillic first, so they keep one design; then Hangul; then kana and CJK.</summary>
+    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "NanumGothic", "DroidSansFallbackFull"];
+
+    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "NanumGothicBold", "DroidSansFallbackFull"];
+
+    /// <summary>The faces a font ("" for the default) is drawn from, first choice first; empty when the named face is missing.</summary>
+    public static IReadOnlyList<string> For(FontFaces faces, string font, bool bold)
+    {
+        var chain = bold ? Bold : Regular;
+        if (font.Length == 0)
+        {
+            return chain.Where(faces.Has).ToList();
+        }
+
+        var first = bold ? BoldFaceOf(faces, font) : font;
+        if (!faces.Has(first))
+        {
+            return [];
+        }
+
+        return chain.Where(f => f != first && faces.Has(f)).Prepend(first).ToList();
+    }
+
+    /// <summary>The bold sibling of a face when there is one: "NotoSans-Regular" → "NotoSans-Bold", "NanumGothic" → "NanumGothicBold".</summary>
+    private static string BoldFaceOf(FontFaces faces, string font)
+    {
+        string[] candidates = [font.Replace("-Regular", "-Bold", StringComparison.Ordinal), font + "Bold", font + "-Bold"];
+        return candidates.FirstOrDefault(c => c != font && faces.Has(c)) ?? font;
+    }
+}
