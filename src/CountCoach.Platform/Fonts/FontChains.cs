@@ -2,16 +2,21 @@ namespace CountCoach.Platform.Fonts;
 
 /// <summary>
 /// Which faces a label's font is drawn from: the asked-for face first, then the default faces, so a
-/// character the first face lacks (Hangul in Noto Sans, kana in NanumGothic) comes from the next one
-/// and every language and every typed character shows. The window draws with these chains and the
+/// character the first face lacks (Hangul in Noto Sans, Hangul again in Droid Sans Fallback) comes
+/// from the next one and every language and every typed character shows. The window draws with these chains and the
 /// fit and glyph checks measure with them, so both see the same faces.
 /// </summary>
 public static class FontChains
 {
-    /// <summary>Latin, Greek and Cyrillic first, so they keep one design; then Hangul; then kana and CJK.</summary>
-    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "NanumGothic", "DroidSansFallbackFull"];
+    /// <summary>
+    /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
+    /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
+    /// Japanese or Chinese text in one design and the rest in another.
+    /// </summary>
+    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic"];
 
-    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "NanumGothicBold", "DroidSansFallbackFull"];
+    /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
+    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold"];
 
     /// <summary>The faces a font ("" for the default) is drawn from, first choice first; empty when the named face is missing.</summary>
     public static IReadOnlyList<string> For(FontFaces faces, string font, bool bold)

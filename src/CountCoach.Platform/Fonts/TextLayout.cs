@@ -97,8 +97,14 @@ public static class TextLayout
         return lastFit;
     }
 
-    private static bool IsBreakBefore(string text, int index)
+    /// <summary>Whether wrapping may start a line at this index of a text; a line that starts elsewhere cuts a word.</summary>
+    public static bool IsBreakBefore(string text, int index)
     {
+        if (index <= 0 || index >= text.Length)
+        {
+            return false;
+        }
+
         var ch = text[index];
         var before = text[index - 1];
         if (ch == ' ' || ClosingMarks.Contains(ch) || OpeningMarks.Contains(before))

@@ -15,12 +15,12 @@ public sealed class FontLibraryTests
     }
 
     [Theory]
-    [InlineData("", false, "NotoSans-Regular NanumGothic DroidSansFallbackFull")]
-    [InlineData("", true, "NotoSans-Bold NanumGothicBold DroidSansFallbackFull")]
+    [InlineData("", false, "NotoSans-Regular DroidSansFallbackFull NanumGothic")]
+    [InlineData("", true, "NotoSans-Bold DroidSansFallbackFull NanumGothicBold")]
     [InlineData("NanumGothic", false, "NanumGothic NotoSans-Regular DroidSansFallbackFull")]
     [InlineData("NanumGothic", true, "NanumGothicBold NotoSans-Bold DroidSansFallbackFull")]
     [InlineData("DroidSansFallbackFull", false, "DroidSansFallbackFull NotoSans-Regular NanumGothic")]
-    [InlineData("NotoSans-Regular", true, "NotoSans-Bold NanumGothicBold DroidSansFallbackFull")]
+    [InlineData("NotoSans-Regular", true, "NotoSans-Bold DroidSansFallbackFull NanumGothicBold")]
     [InlineData("Missing-Face", false, "")]
     public void Chains_the_asked_for_face_before_the_bundled_fallbacks(string font, bool bold, string expected)
     {
@@ -61,8 +61,8 @@ public sealed class FontLibraryTests
 
             Assert.Equal(
                 [
-                    "Font face 'NanumGothic' was not found; characters only it has are not drawn.",
                     "Font face 'DroidSansFallbackFull' was not found; characters only it has are not drawn.",
+                    "Font face 'NanumGothic' was not found; characters only it has are not drawn.",
                 ],
                 _log.Lines);
         }

@@ -54,4 +54,18 @@ public sealed class TextLayoutTests
 
         Assert.Equal(["a", "😀", "b"], lines.Select(l => text.Substring(l.Start, l.Length)));
     }
+
+    [Theory]
+    [InlineData("three sets", 6, true)]
+    [InlineData("three sets", 2, false)]
+    [InlineData("three sets", 5, false)]
+    [InlineData("準備", 1, true)]
+    [InlineData("か？", 1, false)]
+    [InlineData("「開", 1, false)]
+    [InlineData("Set\nRest", 4, false)]
+    [InlineData("three", 0, false)]
+    public void Tells_where_a_wrapped_line_may_start(string text, int index, bool expected)
+    {
+        Assert.Equal(expected, TextLayout.IsBreakBefore(text, index));
+    }
 }
