@@ -47,13 +47,19 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    public static DesktopHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment)
+    /// <summary>Starts the app with these variables added to the test's environment, less any named in <paramref name="unset"/>.</summary>
+    public static DesktopHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, IEnumerable<string>? unset = null)
     {
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Binary);
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        foreach (var name in unset ?? [])
+        {
+            start.Environment.Remove(name);
         }
 
         foreach (var (name, value) in environment)
