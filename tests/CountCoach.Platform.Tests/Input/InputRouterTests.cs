@@ -191,6 +191,28 @@ public sealed class InputRouterTests
     }
 
     [Fact]
+    public void Enter_in_a_field_that_moves_focus_goes_on_to_the_next_field_with_its_text_selected()
+    {
+        var first = AddWidget<InputField>("first", y: 300);
+        var second = AddWidget<InputField>("second", y: -300);
+        first.EnterMovesFocus = true;
+        second.Text = "two";
+        var ends = new List<string>();
+        first.OnEndEdit.AddListener(text => ends.Add($"first:{text}"));
+        _ui.Frame();
+
+        _ui.Tap(first.SceneObject);
+        _ui.Input.TypeText("1");
+        _ui.Input.Key(EditKey.Enter);
+        _ui.Input.TypeText("2");
+        _ui.Frame();
+
+        Assert.Equal(["first:1"], ends);
+        Assert.Same(second, _ui.Input.FocusedField);
+        Assert.Equal(("1", "2"), (first.Text, second.Text));
+    }
+
+    [Fact]
     public void Hiding_the_focused_field_ends_its_edit()
     {
         var field = AddWidget<InputField>("field");
