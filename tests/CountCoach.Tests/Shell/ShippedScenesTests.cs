@@ -3,7 +3,7 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
-/// <summary>The app's own scene documents, played as the app starts: splash, exit dialog, lobby prompt.</summary>
+/// <summary>The app's own scene documents, played as the app starts: splash and exit dialog; the lobby has tests of its own.</summary>
 public sealed class ShippedScenesTests
 {
     // The splash starts in the first frame; its 2 s wait ends 60 frames later.
@@ -71,25 +71,6 @@ public sealed class ShippedScenesTests
         _shell.Frames(FramesToLobby - 2);
         Assert.Equal(1, _shell.Scene);
         Assert.Null(_shell.World.Find("ExitDialog"));
-    }
-
-    [Fact]
-    public void The_lobby_back_key_opens_and_closes_the_exit_prompt_and_its_yes_quits()
-    {
-        _shell.Frames(FramesToLobby);
-        Assert.Equal(1, _shell.Scene);
-
-        _shell.PressBack();
-        Assert.NotNull(_shell.World.Find("Panel_Exit"));
-        Assert.Equal("Bn_NoExit", BackKeyMgr._backKeyMgr!._connectedBackKey);
-
-        _shell.PressBack();
-        Assert.Null(_shell.World.Find("Panel_Exit"));
-        Assert.Equal("Bn_ShowExitUi", BackKeyMgr._backKeyMgr._connectedBackKey);
-
-        _shell.Tap("Bn_ShowExitUi");
-        _shell.Tap("Bn_Exit");
-        Assert.Equal(1, _shell.App.QuitRequests);
     }
 
     [Fact]
