@@ -37,6 +37,21 @@ public sealed class DropdownTests
         Assert.Equal(heard, _heard.Count);
     }
 
+    [Fact]
+    public void A_dropdown_given_its_options_before_its_caption_shows_its_choice_once_it_wakes()
+    {
+        var built = _ui.World.Build(() =>
+        {
+            var node = _ui.Root("built", 200, 50);
+            var dropdown = node.AddComponent<Dropdown>();
+            dropdown.Options = ["five", "ten"];
+            dropdown.CaptionText = _ui.Child(node, "label", 200, 50).AddComponent<Text>();
+            return [node];
+        });
+
+        Assert.Equal("five", built[0].GetComponent<Dropdown>()!.CaptionText!.Value);
+    }
+
     [Theory]
     [InlineData(true, 2, true)]
     [InlineData(false, 2, false)]

@@ -23,6 +23,7 @@ public sealed class CourseEditorTests : IDisposable
 
         Assert.Equal("noname", _lobby.Widget<InputField>("Input_CourseName").Text);
         Assert.All(Dropdowns, name => Assert.Equal(0, _lobby.Widget<Dropdown>(name).Value));
+        Assert.Equal(["5", "10", "1", "1", "0.5", "Man (English)"], Dropdowns.Select(name => _lobby.Widget<Dropdown>(name).CaptionText!.Value));
         Assert.Equal((true, false, ""), IntervalSource());
         Assert.Equal("00:05", _lobby.TextOf("Text_TTotalTime"));
         Assert.True(_lobby.CanTap("Bn_SaveData"));
