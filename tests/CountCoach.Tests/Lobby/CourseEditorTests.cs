@@ -23,7 +23,6 @@ public sealed class CourseEditorTests : IDisposable
 
         Assert.Equal("noname", _lobby.Widget<InputField>("Input_CourseName").Text);
         Assert.All(Dropdowns, name => Assert.Equal(0, _lobby.Widget<Dropdown>(name).Value));
-        Assert.Equal(["5", "10", "1", "1", "0.5", "Man (English)"], Dropdowns.Select(name => _lobby.Widget<Dropdown>(name).CaptionText!.Value));
         Assert.Equal((true, false, ""), IntervalSource());
         Assert.Equal("00:05", _lobby.TextOf("Text_TTotalTime"));
         Assert.True(_lobby.CanTap("Bn_SaveData"));
@@ -90,6 +89,17 @@ public sealed class CourseEditorTests : IDisposable
         Assert.Equal(total, _lobby.TextOf("Text_TTotalTime"));
         Assert.False(_lobby.CanTap("Bn_SaveData"));
         Assert.Equal("Bn_BackPre", _lobby.BackKeyTarget);
+    }
+
+    [Fact]
+    public void Every_dropdown_of_a_course_at_the_first_options_shows_its_choice()
+    {
+        _lobby.Store(0, LobbyScreen.Defaults);
+        _lobby.Open();
+
+        _lobby.Do("row 0");
+
+        Assert.Equal(["5", "10", "1", "1", "0.5", "Man (English)"], Dropdowns.Select(name => _lobby.Widget<Dropdown>(name).CaptionText!.Value));
     }
 
     [Theory]
