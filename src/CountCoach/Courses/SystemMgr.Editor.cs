@@ -191,7 +191,7 @@ public sealed partial class SystemMgr
     public void SetDropdownVoice()
     {
         _ddSound.ClearOptions();
-        _ddSound.AddOptions(VoiceLists.Captions(uiLanguage));
+        _ddSound.AddOptions(VoiceLists.IsKorean(uiLanguage) ? koreanVoiceSet : englishVoiceSet);
     }
 
     /// <summary>Plays the clip that opens a workout in the chosen voice, cutting off a sample still playing.</summary>
