@@ -1,8 +1,8 @@
 using CountCoach.Platform.Services;
 
-namespace CountCoach.Tests.TestDoubles;
+namespace CountCoach.Desktop.Tests.TestDoubles;
 
-internal sealed class ShellLog : ILog
+internal sealed class RecordingLog : ILog
 {
     public List<string> Lines { get; } = [];
 
