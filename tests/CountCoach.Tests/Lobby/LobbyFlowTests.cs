@@ -105,6 +105,22 @@ public sealed class LobbyFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_played_course_returns_to_a_lobby_that_lists_it()
+    {
+        _lobby.Open().Do(["Bn_AddCourse", "type Input_CourseName Quick", "Bn_PlayCourse", "Bn_SaveAndPlay"]);
+        _lobby.Host.AdvanceSeconds(1.3);
+        _lobby.Do("Bn_Start");
+
+        // Every first option: the finish 16.5 s after the start, the lobby 14 s later.
+        _lobby.Host.AdvanceSeconds(31);
+
+        Assert.Equal(LobbyScreen.LobbyScene, _lobby.Scene);
+        Assert.Equal(["CourseItem_0", "CourseItem_1"], _lobby.Rows);
+        Assert.Equal(["noname", "Quick"], _lobby.RowNames);
+        Assert.Equal("Bn_ShowExitUi", _lobby.BackKeyTarget);
+    }
+
+    [Fact]
     public void The_exit_prompt_quits_at_once_without_saving_the_editor()
     {
         _lobby.Open().Do(["Bn_ShowExitUi", "Bn_Exit"]);
