@@ -1,12 +1,15 @@
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Shell;
 using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
-public sealed class AutoHideTests
+public sealed class AutoHideTests : IDisposable
 {
-    private readonly ShellWorld _shell = new();
+    private readonly HeadlessHost _host = ShellHosting.Over();
+
+    public void Dispose() => _host.Dispose();
 
     /// <summary>The object starts in the first frame; it is hidden this many frames after that one.</summary>
     [Theory]
@@ -16,10 +19,10 @@ public sealed class AutoHideTests
     public void Hides_its_object_after_the_delay(float delay, int framesAfterStart)
     {
         var hiding = Hiding(delay);
-        _shell.Frames(framesAfterStart);
+        _host.AdvanceFrames(framesAfterStart);
         Assert.True(hiding.ActiveSelf);
 
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
         Assert.False(hiding.ActiveSelf);
     }
 
@@ -27,14 +30,14 @@ public sealed class AutoHideTests
     public void A_time_scale_of_zero_holds_the_wait()
     {
         var hiding = Hiding(0.5f);
-        _shell.World.Clock.TimeScale = 0;
-        _shell.Frames(100);
+        _host.World.Clock.TimeScale = 0;
+        _host.AdvanceFrames(100);
         Assert.True(hiding.ActiveSelf);
 
-        _shell.World.Clock.TimeScale = 1;
-        _shell.Frames(14);
+        _host.World.Clock.TimeScale = 1;
+        _host.AdvanceFrames(14);
         Assert.True(hiding.ActiveSelf);
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
         Assert.False(hiding.ActiveSelf);
     }
 
@@ -42,16 +45,16 @@ public sealed class AutoHideTests
     public void Shown_again_it_stays_shown()
     {
         var hiding = Hiding(0.5f);
-        _shell.Frames(16);
+        _host.AdvanceFrames(16);
         Assert.False(hiding.ActiveSelf);
 
         hiding.SetActive(true);
-        _shell.Frames(100);
+        _host.AdvanceFrames(100);
 
         Assert.True(hiding.ActiveSelf);
     }
 
-    private SceneObject Hiding(float delay) => _shell.Build(world =>
+    private SceneObject Hiding(float delay) => _host.Build(world =>
     {
         var toast = world.CreateObject("Toast");
         toast.AddComponent<AutoHide>().delayTime = delay;

@@ -1,20 +1,23 @@
 using CountCoach.Platform;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Shell;
 using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
-public sealed class BackKeyRegistrationTests
+public sealed class BackKeyRegistrationTests : IDisposable
 {
-    private readonly ShellWorld _shell = new(new ShellScenes(
+    private readonly HeadlessHost _host = ShellHosting.Over(
         ("WithDispatcher", world => Screen(world, withDispatcher: true)),
-        ("WithoutDispatcher", world => Screen(world, withDispatcher: false))));
+        ("WithoutDispatcher", world => Screen(world, withDispatcher: false)));
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Each_scene_registers_its_own_dispatcher_and_leaving_it_clears_the_slot()
     {
-        _shell.World.Scenes.LoadNow(0);
+        _host.LoadScene(0);
         var first = BackKeyMgr._backKeyMgr;
         Assert.NotNull(first);
         first._connectedBackKey = "Bn_BackPre";
@@ -31,9 +34,9 @@ public sealed class BackKeyRegistrationTests
     [Fact]
     public void A_connector_names_the_target_of_the_registered_dispatcher()
     {
-        _shell.World.Scenes.LoadNow(0);
+        _host.LoadScene(0);
 
-        _shell.World.Find("Connector")!.GetComponent<BackKeyConnect>()!.BackKeyInput();
+        _host.World.Find("Connector")!.GetComponent<BackKeyConnect>()!.BackKeyInput();
 
         Assert.Equal("Bn_CloseOption", BackKeyMgr._backKeyMgr!._connectedBackKey);
     }
@@ -41,19 +44,19 @@ public sealed class BackKeyRegistrationTests
     [Fact]
     public void A_connector_without_a_dispatcher_changes_nothing_and_says_so()
     {
-        _shell.World.Scenes.LoadNow(0);
+        _host.LoadScene(0);
         Load(1);
 
-        _shell.World.Find("Connector")!.GetComponent<BackKeyConnect>()!.BackKeyInput();
+        _host.World.Find("Connector")!.GetComponent<BackKeyConnect>()!.BackKeyInput();
 
         Assert.Null(BackKeyMgr._backKeyMgr);
-        Assert.Contains(_shell.Log.Lines, line => line.Contains("no back-key dispatcher", StringComparison.Ordinal));
+        Assert.Contains(_host.LogLines, line => line.Contains("no back-key dispatcher", StringComparison.Ordinal));
     }
 
     private void Load(int scene)
     {
-        _shell.World.Scenes.LoadScene(scene);
-        _shell.Frames(1);
+        _host.World.Scenes.LoadScene(scene);
+        _host.AdvanceFrames(1);
     }
 
     private static void Screen(World world, bool withDispatcher)

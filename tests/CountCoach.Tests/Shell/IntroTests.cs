@@ -1,4 +1,5 @@
 using CountCoach.Platform;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Shell;
 using CountCoach.Tests.TestDoubles;
@@ -6,33 +7,32 @@ using CountCoach.Tests.TestDoubles;
 namespace CountCoach.Tests.Shell;
 
 /// <summary>The splash and the intro's exit dialog on code-built scenes; the shipped layouts have their own tests.</summary>
-public sealed class IntroTests
+public sealed class IntroTests : IDisposable
 {
-    // The splash starts in the first frame; its 2 s wait ends 60 frames later.
-    private const int FramesToLobby = 61;
-
-    private readonly ShellWorld _shell = new(new ShellScenes(("Intro", Intro), ("Lobby", world => world.CreateObject("Lobby"))));
+    private readonly HeadlessHost _host = ShellHosting.Over(("Intro", Intro), ("Lobby", world => world.CreateObject("Lobby")));
     private readonly SceneObject _loading;
     private readonly SceneObject _dialog;
     private readonly IntroMgr _intro;
 
     public IntroTests()
     {
-        _shell.World.Scenes.LoadNow(0);
-        _loading = _shell.World.Roots[0].FindChild("loading")!;
-        _dialog = _shell.World.Roots[0].FindChild("ExitDialog")!;
-        _intro = _shell.World.Roots[0].GetComponent<IntroMgr>()!;
+        _host.LoadScene(0);
+        _loading = _host.World.Roots[0].FindChild("loading")!;
+        _dialog = _host.World.Roots[0].FindChild("ExitDialog")!;
+        _intro = _host.World.Roots[0].GetComponent<IntroMgr>()!;
     }
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_splash_shows_the_loading_indicator_and_loads_the_lobby_after_two_seconds()
     {
-        _shell.Frames(FramesToLobby - 1);
-        Assert.Equal(0, _shell.Scene);
+        _host.AdvanceFrames(ShellHosting.FramesToLobby - 1);
+        Assert.Equal(0, _host.Scene());
         Assert.False(_loading.ActiveSelf);
 
-        _shell.Frames(1);
-        Assert.Equal(1, _shell.Scene);
+        _host.AdvanceFrames(1);
+        Assert.Equal(1, _host.Scene());
         Assert.True(_loading.ActiveSelf);
         Assert.True(_loading.IsDestroyed);
     }
@@ -40,39 +40,39 @@ public sealed class IntroTests
     [Fact]
     public void A_time_scale_of_zero_holds_the_splash()
     {
-        _shell.World.Clock.TimeScale = 0;
-        _shell.Frames(300);
-        Assert.Equal(0, _shell.Scene);
+        _host.World.Clock.TimeScale = 0;
+        _host.AdvanceFrames(300);
+        Assert.Equal(0, _host.Scene());
 
-        _shell.World.Clock.TimeScale = 1;
-        _shell.Frames(FramesToLobby);
-        Assert.Equal(1, _shell.Scene);
+        _host.World.Clock.TimeScale = 1;
+        _host.AdvanceFrames(ShellHosting.FramesToLobby);
+        Assert.Equal(1, _host.Scene());
     }
 
     [Fact]
     public void Each_release_toggles_the_exit_dialog_and_the_time_scale_stays()
     {
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
 
-        _shell.PressBack();
+        _host.PressBack();
         Assert.True(_dialog.ActiveSelf);
         Assert.True(_intro._pause);
 
-        _shell.PressBack();
+        _host.PressBack();
         Assert.False(_dialog.ActiveSelf);
         Assert.False(_intro._pause);
-        Assert.Equal(1, _shell.World.Clock.TimeScale);
+        Assert.Equal(1, _host.World.Clock.TimeScale);
     }
 
     [Fact]
     public void The_lobby_loads_on_time_with_the_dialog_open()
     {
-        _shell.PressBack();
+        _host.PressBack();
         Assert.True(_dialog.ActiveSelf);
 
-        _shell.Frames(FramesToLobby - 1);
+        _host.AdvanceFrames(ShellHosting.FramesToLobby - 1);
 
-        Assert.Equal(1, _shell.Scene);
+        Assert.Equal(1, _host.Scene());
         Assert.True(_dialog.IsDestroyed);
     }
 
@@ -83,11 +83,11 @@ public sealed class IntroTests
         _intro.GameResume();
         Assert.False(_dialog.ActiveSelf);
         Assert.False(_intro._pause);
-        Assert.Equal(0, _shell.App.QuitRequests);
+        Assert.False(_host.HasQuit);
 
         _intro.GameQuit();
-        Assert.Equal(1, _shell.App.QuitRequests);
-        Assert.Equal("Bye~", _shell.Log.Lines[^1]);
+        Assert.True(_host.HasQuit);
+        Assert.Equal("Bye~", _host.LogLines[^1]);
     }
 
     private static void Intro(World world)

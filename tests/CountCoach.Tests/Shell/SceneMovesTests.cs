@@ -1,13 +1,16 @@
 using CountCoach.Platform;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Shell;
 using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
-public sealed class SceneMovesTests
+public sealed class SceneMovesTests : IDisposable
 {
-    private readonly ShellWorld _shell = new(new ShellScenes(("Keeping", Keeping), ("Other", world => world.CreateObject("Other")), ("Third", world => world.CreateObject("Third"))));
+    private readonly HeadlessHost _host = ShellHosting.Over(("Keeping", Keeping), ("Other", world => world.CreateObject("Other")), ("Third", world => world.CreateObject("Third")));
+
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(0)]
@@ -15,8 +18,8 @@ public sealed class SceneMovesTests
     [InlineData(2)]
     public void A_scene_button_loads_its_scene_at_the_end_of_the_frame(int scene)
     {
-        _shell.World.Scenes.LoadNow(1);
-        var button = _shell.Build(world =>
+        _host.LoadScene(1);
+        var button = _host.Build(world =>
         {
             var bn = world.CreateObject("Bn_Move");
             bn.AddComponent<BnSceneMove>()._sceneNum = scene;
@@ -24,16 +27,16 @@ public sealed class SceneMovesTests
         });
 
         button.GetComponent<BnSceneMove>()!.GoSceneMove();
-        Assert.Equal(1, _shell.Scene);
-        _shell.Frames(1);
+        Assert.Equal(1, _host.Scene());
+        _host.AdvanceFrames(1);
 
-        Assert.Equal(scene, _shell.Scene);
+        Assert.Equal(scene, _host.Scene());
     }
 
     [Fact]
     public void A_kept_object_survives_loads_and_comes_twice_when_its_scene_loads_again()
     {
-        _shell.World.Scenes.LoadNow(0);
+        _host.LoadScene(0);
         Load(1);
         Assert.Equal(["Keeper", "Other"], RootNames());
 
@@ -43,11 +46,11 @@ public sealed class SceneMovesTests
 
     private void Load(int scene)
     {
-        _shell.World.Scenes.LoadScene(scene);
-        _shell.Frames(1);
+        _host.World.Scenes.LoadScene(scene);
+        _host.AdvanceFrames(1);
     }
 
-    private string[] RootNames() => [.. _shell.World.Roots.Where(r => !r.IsDestroyed).Select(r => r.Name).Order(StringComparer.Ordinal)];
+    private string[] RootNames() => [.. _host.World.Roots.Where(r => !r.IsDestroyed).Select(r => r.Name).Order(StringComparer.Ordinal)];
 
     private static void Keeping(World world)
     {

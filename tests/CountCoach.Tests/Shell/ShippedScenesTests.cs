@@ -1,17 +1,17 @@
+using CountCoach.Platform.Hosting;
 using CountCoach.Shell;
 using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
 /// <summary>The app's own scene documents, played as the app starts: splash, exit dialog, lobby prompt.</summary>
-public sealed class ShippedScenesTests
+public sealed class ShippedScenesTests : IDisposable
 {
-    // The splash starts in the first frame; its 2 s wait ends 60 frames later.
-    private const int FramesToLobby = 61;
+    private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog());
 
-    private readonly ShellWorld _shell = new(CountCoachApp.CreateCatalog());
+    public ShippedScenesTests() => _host.LoadScene(0);
 
-    public ShippedScenesTests() => _shell.World.Scenes.LoadNow(0);
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Every_scene_document_reads_and_checks()
@@ -25,80 +25,80 @@ public sealed class ShippedScenesTests
     [Fact]
     public void The_splash_moves_to_the_lobby_after_two_seconds_and_comes_back_by_name()
     {
-        _shell.Frames(FramesToLobby - 1);
-        Assert.Equal(0, _shell.Scene);
+        _host.AdvanceFrames(ShellHosting.FramesToLobby - 1);
+        Assert.Equal(0, _host.Scene());
 
-        _shell.Frames(1);
-        Assert.Equal(CountCoachApp.LobbyScene, _shell.World.Scenes.ActiveSceneName);
+        _host.AdvanceFrames(1);
+        Assert.Equal(CountCoachApp.LobbyScene, _host.World.Scenes.ActiveSceneName);
 
         // As after a restore: the intro by its name, and the splash from the start.
-        _shell.World.Scenes.LoadScene(CountCoachApp.IntroScene);
-        _shell.Frames(FramesToLobby - 1);
-        Assert.Equal(0, _shell.Scene);
-        _shell.Frames(1);
-        Assert.Equal(1, _shell.Scene);
+        _host.World.Scenes.LoadScene(CountCoachApp.IntroScene);
+        _host.AdvanceFrames(ShellHosting.FramesToLobby - 1);
+        Assert.Equal(0, _host.Scene());
+        _host.AdvanceFrames(1);
+        Assert.Equal(1, _host.Scene());
     }
 
     [Fact]
     public void The_intro_dialog_follows_the_back_key_and_its_buttons()
     {
-        _shell.Frames(1);
-        _shell.PressBack();
-        Assert.NotNull(_shell.World.Find("ExitDialog"));
+        _host.AdvanceFrames(1);
+        _host.PressBack();
+        Assert.NotNull(_host.World.Find("ExitDialog"));
 
-        _shell.PressBack();
-        Assert.Null(_shell.World.Find("ExitDialog"));
+        _host.PressBack();
+        Assert.Null(_host.World.Find("ExitDialog"));
 
-        _shell.PressBack();
-        _shell.Tap("Bn_NoExit");
-        Assert.Null(_shell.World.Find("ExitDialog"));
+        _host.PressBack();
+        _host.Tap("Bn_NoExit");
+        Assert.Null(_host.World.Find("ExitDialog"));
 
-        _shell.PressBack();
-        _shell.Tap("Bn_Exit");
-        Assert.Equal(1, _shell.App.QuitRequests);
-        Assert.Equal("Bye~", _shell.Log.Lines[^1]);
+        _host.PressBack();
+        _host.Tap("Bn_Exit");
+        Assert.True(_host.HasQuit);
+        Assert.Equal("Bye~", _host.LogLines[^1]);
     }
 
     [Fact]
     public void The_dialog_covers_the_splash_and_goes_with_it()
     {
-        _shell.Frames(1);
-        _shell.PressBack();
+        _host.AdvanceFrames(1);
+        _host.PressBack();
 
-        var probe = _shell.Input.Hits.ProbeTap(_shell.World.Find("Logo")!);
+        var probe = _host.Input.Hits.ProbeTap(_host.World.Find("Logo")!);
         Assert.False(probe.CanTap);
 
-        _shell.Frames(FramesToLobby - 2);
-        Assert.Equal(1, _shell.Scene);
-        Assert.Null(_shell.World.Find("ExitDialog"));
+        _host.AdvanceFrames(ShellHosting.FramesToLobby - 2);
+        Assert.Equal(1, _host.Scene());
+        Assert.Null(_host.World.Find("ExitDialog"));
     }
 
     [Fact]
     public void The_lobby_back_key_opens_and_closes_the_exit_prompt_and_its_yes_quits()
     {
-        _shell.Frames(FramesToLobby);
-        Assert.Equal(1, _shell.Scene);
+        _host.AdvanceFrames(ShellHosting.FramesToLobby);
+        Assert.Equal(1, _host.Scene());
 
-        _shell.PressBack();
-        Assert.NotNull(_shell.World.Find("Panel_Exit"));
+        _host.PressBack();
+        Assert.NotNull(_host.World.Find("Panel_Exit"));
         Assert.Equal("Bn_NoExit", BackKeyMgr._backKeyMgr!._connectedBackKey);
 
-        _shell.PressBack();
-        Assert.Null(_shell.World.Find("Panel_Exit"));
+        _host.PressBack();
+        Assert.Null(_host.World.Find("Panel_Exit"));
         Assert.Equal("Bn_ShowExitUi", BackKeyMgr._backKeyMgr._connectedBackKey);
 
-        _shell.Tap("Bn_ShowExitUi");
-        _shell.Tap("Bn_Exit");
-        Assert.Equal(1, _shell.App.QuitRequests);
+        _host.Tap("Bn_ShowExitUi");
+        _host.Tap("Bn_Exit");
+        Assert.True(_host.HasQuit);
     }
 
     [Fact]
-    public void The_play_screen_has_a_dispatcher_from_its_start()
+    public void The_play_screen_has_a_dispatcher_from_its_start_and_makes_the_pause_button_its_first_target()
     {
-        _shell.World.Scenes.LoadScene(2);
-        _shell.Frames(1);
+        _host.World.Scenes.LoadScene(2);
+        _host.AdvanceFrames(1);
 
         Assert.NotNull(BackKeyMgr._backKeyMgr);
-        Assert.Equal(string.Empty, BackKeyMgr._backKeyMgr._connectedBackKey);
+        Assert.Equal("Bn_Pause", BackKeyMgr._backKeyMgr._connectedBackKey);
     }
 }

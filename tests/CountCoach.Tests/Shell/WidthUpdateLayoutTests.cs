@@ -1,4 +1,5 @@
 using System.Numerics;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Widgets;
 using CountCoach.Shell;
@@ -6,9 +7,11 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
-public sealed class WidthUpdateLayoutTests
+public sealed class WidthUpdateLayoutTests : IDisposable
 {
-    private readonly ShellWorld _shell = new();
+    private readonly HeadlessHost _host = ShellHosting.Over();
+
+    public void Dispose() => _host.Dispose();
 
     /// <summary>The element starts 900 × 50 inside a parent 1000 wide.</summary>
     [Theory]
@@ -31,7 +34,7 @@ public sealed class WidthUpdateLayoutTests
             fit.isSameHeight = square;
         });
 
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
 
         Assert.Equal(new Vector2(width, height), element.Rect.Size);
     }
@@ -50,7 +53,7 @@ public sealed class WidthUpdateLayoutTests
         element.Rect.Pivot = new Vector2(pivotX, 0.5f);
         element.LocalPosition = new Vector3(33, 44, 5);
 
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
 
         Assert.Equal(new Vector3(x, 44, 5), element.LocalPosition);
     }
@@ -66,7 +69,7 @@ public sealed class WidthUpdateLayoutTests
         });
         var grid = element.GetComponent<GridLayout>()!;
 
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
 
         Assert.Equal(new Vector2(100, 64), grid.CellSize);
     }
@@ -79,11 +82,11 @@ public sealed class WidthUpdateLayoutTests
             fit.padding = true;
             fit.paddingValue = 10;
         });
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
 
         element.Parent!.Rect.SizeDelta = new Vector2(500, 1200);
         Assert.Equal(980, element.Rect.Size.X);
-        _shell.Frames(1);
+        _host.AdvanceFrames(1);
 
         Assert.Equal(480, element.Rect.Size.X);
     }
@@ -93,13 +96,13 @@ public sealed class WidthUpdateLayoutTests
     {
         var element = Element(fit => fit.isGridLayout = true, withGrid: false);
 
-        _shell.Frames(3);
+        _host.AdvanceFrames(3);
 
-        Assert.Single(_shell.Log.Lines, line => line.Contains("has none", StringComparison.Ordinal));
+        Assert.Single(_host.LogLines, line => line.Contains("has none", StringComparison.Ordinal));
         Assert.Equal(900, element.Rect.Size.X);
     }
 
-    private SceneObject Element(Action<WidthUpdateLayout> configure, bool withGrid = true) => _shell.Build(world =>
+    private SceneObject Element(Action<WidthUpdateLayout> configure, bool withGrid = true) => _host.Build(world =>
     {
         var parent = world.CreateObject("Panel");
         parent.Rect.SizeDelta = new Vector2(1000, 1200);
