@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace CountCoach.Bench.Desktop;
+
+/// <summary>A program the runners start as its own process: the desktop app itself, or this bench's empty window.</summary>
+internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
+{
+    public static string DesktopApp { get; } = typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(a => a.Key == "DesktopHost").Value!;
+
+    public static ChildRun App(params string[] arguments) => new("app", [DesktopApp, .. arguments]);
+
+    public static ChildRun EmptyWindow(int frames) =>
+        Runner("empty MonoGame window", "desktop-empty-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>A run of this bench's own runner in a process of its own: MonoGame opens one window per process.</summary>
+    public static ChildRun Runner(string name, params string[] arguments) => new(name, [typeof(ChildRun).Assembly.Location, .. arguments]);
+
+    public Process Start(IReadOnlyDictionary<string, string>? environment = null, Action<string>? onLine = null)
+    {
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in Arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"{Name} did not start.");
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null)
+            {
+                onLine?.Invoke(e.Data);
+            }
+        };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Globalization;
+using CountCoach.Desktop.Hosting;
+using CountCoach.Desktop.Tests.Window;
+using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Resources;
+using CountCoach.Platform.Scenes.Documents;
+
+namespace CountCoach.Bench.Desktop;
+
+/// <summary>
+/// The desktop host's measurements, which need a real window (run them under Xvfb) and real time,
+/// so they are runners rather than BenchmarkDotNet benchmarks:
+/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, or <c>desktop</c> for all.
+/// Each window runs in a process of its own.
+/// </summary>
+internal static class DesktopRunners
+{
+    private const int MeasuredFrames = 600;
+    private const int WarmUpFrames = 30;
+
+    public static bool Handles(string[] args) => args.Length > 0 && args[0].StartsWith("desktop", StringComparison.Ordinal);
+
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : MeasuredFrames;
+        switch (args[0])
+        {
+            case "desktop-empty-window":
+                return RunWindow(createWorld: null, frames, drawEveryFrame: true).Count > 0 ? 0 : 1;
+            case "desktop-lobby-window":
+                return RunWindow(LobbyWorld, frames, drawEveryFrame: false).Count > 0 ? 0 : 1;
+            case "desktop-frames":
+                FrameCost();
+                return 0;
+            case "desktop-frames-every":
+                FrameCost(drawEveryFrame: true);
+                return 0;
+            case "desktop-frames-changed":
+                FrameCost(drawEveryFrame: false);
+                return 0;
+            case "desktop-idle":
+                Idle();
+                return 0;
+            case "desktop-start":
+                StartUp();
+                return 0;
+            case "desktop-beats":
+                Beats();
+                return 0;
+            case "desktop":
+                FrameCost();
+                Idle();
+                StartUp();
+                Beats();
+                return 0;
+            default:
+                Console.Error.WriteLine($"Unknown runner '{args[0]}'.");
+                return 2;
+        }
+    }
+
+    private static List<double> RunWindow(Func<BenchWindow, DesktopWorld>? createWorld, int frames, bool drawEveryFrame)
+    {
+        using var window = new BenchWindow(createWorld, frames, drawEveryFrame);
+        window.Run();
+        return window.FrameCpu;
+    }
+
+    private static DesktopWorld LobbyWorld(BenchWindow window)
+    {
+        var xml = LobbySizedScene.Write();
+        var scenes = new SceneDocumentCatalog(HostScenes.Components, [new SceneDocumentEntry(0, "LobbySized", "lobby-sized.scene.xml")], _ => xml);
+        var log = new ConsoleLog(TextWriter.Null);
+        return DesktopWorld.Start(window, log, new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log), new HeadlessHttp(), scenes, 0);
+    }
+
+    /// <summary>
+    /// CPU of the game thread for one frame of a lobby-sized screen: update, layout, recording and
+    /// drawing every frame as if each one changed, then as the app does, skipping unchanged ones.
+    /// </summary>
+    private static void FrameCost()
+    {
+        foreach (var mode in new[] { "desktop-frames-every", "desktop-frames-changed" })
+        {
+            using var process = ChildRun.Runner(mode, mode).Start(Silent(), line => Console.WriteLine(line));
+            process.WaitForExit();
+        }
+    }
+
+    private static void FrameCost(bool drawEveryFrame)
+    {
+        var cpu = RunWindow(LobbyWorld, MeasuredFrames + WarmUpFrames, drawEveryFrame).Skip(WarmUpFrames).ToList();
+        var how = drawEveryFrame ? "every frame drawn" : "unchanged frames not drawn, as the app does";
+        Console.WriteLine($"Frame CPU, lobby-sized screen ({LobbySizedScene.Rows} rows), {how}, {cpu.Count} frames: {Stats.Of(cpu).Format("ms")}  (goal: median <= 2 ms)");
+    }
+
+    /// <summary>Whole-process CPU and memory while a screen sits at 30 fps, after start-up is over.</summary>
+    private static void Idle()
+    {
+        var empty = IdleShare(ChildRun.EmptyWindow(int.MaxValue));
+        Console.WriteLine($"Idle at 30 fps, {empty.Name}: {empty.Cores:F3} of a core, {empty.Megabytes:F0} MB resident");
+        ChildRun[] screens =
+        [
+            ChildRun.App("--scene", "Gallery"),
+            ChildRun.Runner("lobby-sized screen (host renderer)", "desktop-lobby-window", int.MaxValue.ToString(CultureInfo.InvariantCulture)),
+        ];
+        foreach (var screen in screens)
+        {
+            var share = IdleShare(screen);
+            Console.WriteLine($"Idle at 30 fps, {screen.Name} {string.Join(' ', screen.Arguments.Skip(1))}: {share.Cores:F3} of a core ({share.Cores / empty.Cores:F2} × the empty window; goal <= 1.5), {share.Megabytes:F0} MB resident");
+        }
+    }
+
+    private static (string Name, double Cores, double Megabytes) IdleShare(ChildRun run)
+    {
+        using var process = run.Start(Silent());
+        try
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(4));
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(TimeSpan.FromSeconds(10));
+            process.Refresh();
+            var cores = (process.TotalProcessorTime - cpuBefore).TotalSeconds / clock.Elapsed.TotalSeconds;
+            return (run.Name, cores, process.WorkingSet64 / 1024.0 / 1024.0);
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+    }
+
+    /// <summary>From starting the process to its first drawn frame (and its exit right after), nine times each.</summary>
+    private static void StartUp()
+    {
+        var empty = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(ChildRun.EmptyWindow(1))).ToList());
+        Console.WriteLine($"Start to first frame, empty MonoGame window: {empty.Format("s")}");
+        ChildRun[] starts = [ChildRun.App("--frames", "1"), ChildRun.App("--scene", "Gallery", "--frames", "1")];
+        foreach (var start in starts)
+        {
+            var app = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(start)).ToList());
+            Console.WriteLine($"Start to first frame, app {string.Join(' ', start.Arguments.Skip(1))}: {app.Format("s")}  ({app.Median / empty.Median:F2} × the empty window; goals <= 1.0 s and <= 1.5 ×)");
+        }
+    }
+
+    private static double Seconds(ChildRun run)
+    {
+        var clock = Stopwatch.StartNew();
+        using var process = run.Start(Silent());
+        process.WaitForExit();
+        var seconds = clock.Elapsed.TotalSeconds;
+        return process.ExitCode == 0 ? seconds : throw new InvalidOperationException($"{run.Name} failed with exit code {process.ExitCode}.");
+    }
+
+    /// <summary>A beep every half second of game time for 60 s, as OpenAL's wave driver records it.</summary>
+    private static void Beats()
+    {
+        var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ChildRun.DesktopApp)!, "OpenAL", "alsoft.conf"));
+        Console.WriteLine($"Beat intervals, shipped OpenAL settings, 60 s: {BeatIntervals(shipped, 60).Format("ms", 2)}  (goal: 500 ± 6 ms, sd <= 3 ms)");
+        Console.WriteLine($"Beat intervals, OpenAL's default period, 20 s: {BeatIntervals("[general]\n", 20).Format("ms", 2)}");
+    }
+
+    private static Stats BeatIntervals(string settings, int seconds)
+    {
+        var folder = Directory.CreateTempSubdirectory("countcoach-beats-");
+        try
+        {
+            var recording = Path.Combine(folder.FullName, "beats.wav");
+            var conf = Path.Combine(folder.FullName, "alsoft.conf");
+            File.WriteAllText(conf, $"{settings}\n[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
+            var frames = ((seconds * 30) + 15).ToString(CultureInfo.InvariantCulture);
+            using var process = ChildRun.App("--scene", "Metronome", "--frames", frames).Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = conf });
+            process.WaitForExit();
+            if (process.ExitCode != 0)
+            {
+                throw new InvalidOperationException($"The metronome failed with exit code {process.ExitCode}.");
+            }
+
+            var onsets = WaveRecording.Load(recording).Onsets();
+            return Stats.Of(onsets.Zip(onsets.Skip(1), (a, b) => (b - a) * 1000).ToList());
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>No sound device for the runs that do not listen, so every machine measures the same work.</summary>
+    private static Dictionary<string, string> Silent()
+    {
+        var conf = Path.Combine(Path.GetTempPath(), "countcoach-bench-silent.conf");
+        File.WriteAllText(conf, "[general]\ndrivers=no-such-driver\n");
+        return new Dictionary<string, string> { ["ALSOFT_CONF"] = conf };
+    }
+}

@@ -1,0 +1,186 @@
+using CountCoach.Desktop.Input;
+using CountCoach.Desktop.Native;
+using CountCoach.Desktop.Rendering;
+using CountCoach.Desktop.Services;
+using CountCoach.Platform;
+using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Services;
+using Microsoft.Xna.Framework;
+
+namespace CountCoach.Desktop.Hosting;
+
+/// <summary>
+/// The window: a portrait phone screen on the desktop. Each MonoGame update is one run-time frame
+/// at the frame rate the run-time asks for; each draw renders the scene tree as the frame left it.
+/// </summary>
+internal sealed class DesktopGame : Game, IHostWindow
+{
+    public const int StartWidth = 450;
+    public const int StartHeight = 800;
+
+    /// <summary>
+    /// Frames to draw whatever they show after the window appears or changes size: OpenGL's
+    /// drawable can lag the window by a frame or two, and skipping those as unchanged would leave
+    /// a stale picture on the screen.
+    /// </summary>
+    private const int SettlingFrames = 3;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly HostOptions _options;
+    private readonly ILog _log;
+    private readonly StartupWork _startup;
+    private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private PreparedStart? _prepared;
+    private DesktopWorld? _desktop;
+    private SceneRenderer? _renderer;
+    private DesktopInput? _input;
+    private int _frames;
+    private int _redrawFrames = SettlingFrames;
+    private bool _shown;
+    private int _frameRate;
+    private int _vsyncCount = -1;
+
+    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld)
+    {
+        _options = options;
+        _log = log;
+        _startup = startup;
+        _createWorld = createWorld;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "CountCoach";
+        Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+    }
+
+    public int Width => Window.ClientBounds.Width;
+
+    public int Height => Window.ClientBounds.Height;
+
+    public void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _graphics.ApplyChanges();
+    }
+
+    public void InhibitScreenSaver(bool inhibit)
+    {
+        if (inhibit)
+        {
+            Sdl.DisableScreenSaver();
+        }
+        else
+        {
+            Sdl.EnableScreenSaver();
+        }
+    }
+
+    public void Close() => Exit();
+
+    protected override void Initialize()
+    {
+        _prepared = _startup.Finish();
+        base.Initialize();
+        WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
+        _desktop = _createWorld(this, _prepared.Scenes);
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames);
+        FollowClock();
+    }
+
+    protected override void LoadContent() => _renderer = SceneRenderer.Create(GraphicsDevice, _prepared!.Fonts, _prepared.Pictures, _log);
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_shown)
+        {
+            _desktop!.OpenSoundDevice();
+        }
+
+        _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        _frames++;
+        FollowClock();
+        base.Update(gameTime);
+    }
+
+    /// <summary>Records the frame; it is drawn and presented only when it shows something new.</summary>
+    protected override bool BeginDraw()
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        return (changed || _redrawFrames > 0 || IsLastFrame) && base.BeginDraw();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _renderer!.Submit();
+        _redrawFrames = Math.Max(0, _redrawFrames - 1);
+        _shown = true;
+        if (IsLastFrame)
+        {
+            if (_options.Screenshot is { } file)
+            {
+                Screenshot.Save(GraphicsDevice, file);
+            }
+
+            Exit();
+        }
+
+        base.Draw(gameTime);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _input?.Dispose();
+            _renderer?.Dispose();
+            _desktop?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
+    /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>
+    private bool IsLastFrame => _options.FrameLimit is { } limit && _frames >= limit;
+
+    /// <summary>Frame rate and vertical sync as the run-time's clock asks; the app's screens set them.</summary>
+    private void FollowClock()
+    {
+        var clock = _desktop!.World.Clock;
+        var rate = clock.TargetFrameRate > 0 ? clock.TargetFrameRate : 60;
+        if (rate != _frameRate)
+        {
+            _frameRate = rate;
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+        }
+
+        if (clock.VSyncCount != _vsyncCount)
+        {
+            _vsyncCount = clock.VSyncCount;
+            _graphics.SynchronizeWithVerticalRetrace = _vsyncCount > 0;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    /// <summary>
+    /// MonoGame resizes the back buffer with the window itself; the preferred size only follows, so
+    /// a later change of settings keeps the size the user chose. Applying it here would fight the
+    /// user's resize: two quick resizes would end at the first.
+    /// </summary>
+    private void FollowWindowSize()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width > 0 && bounds.Height > 0)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+        }
+    }
+}

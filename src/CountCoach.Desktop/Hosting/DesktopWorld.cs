@@ -1,0 +1,60 @@
+using CountCoach.Desktop.Audio;
+using CountCoach.Desktop.Input;
+using CountCoach.Desktop.Services;
+using CountCoach.Platform;
+using CountCoach.Platform.Http;
+using CountCoach.Platform.Input;
+using CountCoach.Platform.Layout;
+using CountCoach.Platform.Resources;
+using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Services;
+
+namespace CountCoach.Desktop.Hosting;
+
+/// <summary>The run-time with the desktop's services, its layout pass and input routing, started at its first scene.</summary>
+internal sealed class DesktopWorld : IDisposable
+{
+    /// <summary>The identifier backups are stamped with; it must never change between versions.</summary>
+    public const string ApplicationId = "com.countcoach.app";
+
+    private readonly SoundEffectOutput _audio;
+
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio)
+    {
+        World = world;
+        Layout = layout;
+        Router = router;
+        _audio = audio;
+    }
+
+    public World World { get; }
+
+    public CanvasLayout Layout { get; }
+
+    public InputRouter Router { get; }
+
+    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
+    {
+        var os = DesktopOsDetection.Current;
+        var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), ApplicationId, typeof(DesktopWorld).Assembly);
+        var audio = new SoundEffectOutput(log);
+        var world = new World(new PlatformServices(app, audio, resources, http, log));
+        var layout = new CanvasLayout(world);
+        var router = new InputRouter(world, layout, new SdlClipboard());
+        world.InputPhase = router.Dispatch;
+        world.LayoutPhase = layout.Run;
+        world.Scenes.Catalog = scenes;
+        world.Scenes.LoadNow(firstScene);
+        return new DesktopWorld(world, layout, router, audio);
+    }
+
+    public void OpenSoundDevice() => _audio.Open();
+
+    /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
+    public void Dispose()
+    {
+        World.Services.Prefs.Flush();
+        _audio.Dispose();
+    }
+}

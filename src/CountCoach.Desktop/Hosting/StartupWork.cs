@@ -1,0 +1,100 @@
+using System.Runtime.ExceptionServices;
+using CountCoach.Desktop.Rendering;
+using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Services;
+using FontStashSharp.Rasterizers.StbTrueTypeSharp;
+using StbImageSharp;
+
+namespace CountCoach.Desktop.Hosting;
+
+/// <summary>
+/// The start-up work that needs no window — reading and checking the scene documents on one
+/// thread; reading the fonts, a first run of the glyph rasteriser and decoding the pictures on
+/// another — done while MonoGame opens the window, so the first frame comes sooner. The window
+/// waits for both once, before its first frame.
+/// </summary>
+internal sealed class StartupWork
+{
+    /// <summary>Letters of every script the first screens show, so their faces are read before the first frame.</summary>
+    private const string Sample = "CountCoach 0123456789 Ready? 준비 시작 準備 開始 Готовы Připraveni";
+
+    private readonly ILog _log;
+    private readonly Thread _scenesThread;
+    private readonly Thread _looksThread;
+    private SceneDocumentCatalog? _scenes;
+    private FontLibrary? _fonts;
+    private DecodedPictures? _pictures;
+    private ImageResult? _icon;
+    private ExceptionDispatchInfo? _scenesFailure;
+    private ExceptionDispatchInfo? _looksFailure;
+
+    private StartupWork(ILog log)
+    {
+        _log = log;
+        _scenesThread = new Thread(() => _scenesFailure = Attempt(() => _scenes = HostScenes.Load())) { Name = "Start-up scenes", IsBackground = true };
+        _looksThread = new Thread(() => _looksFailure = Attempt(PrepareLooks)) { Name = "Start-up fonts and pictures", IsBackground = true };
+    }
+
+    public static StartupWork Begin(ILog log)
+    {
+        var work = new StartupWork(log);
+        work._scenesThread.Start();
+        work._looksThread.Start();
+        return work;
+    }
+
+    /// <summary>What was prepared; a broken scene document is thrown here.</summary>
+    public PreparedStart Finish()
+    {
+        _scenesThread.Join();
+        _looksThread.Join();
+        _scenesFailure?.Throw();
+        _looksFailure?.Throw();
+        return new PreparedStart(_scenes!, _fonts!, _pictures!, _icon);
+    }
+
+    private static ExceptionDispatchInfo? Attempt(Action work)
+    {
+        try
+        {
+            work();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return ExceptionDispatchInfo.Capture(e);
+        }
+    }
+
+    private void PrepareLooks()
+    {
+        var faces = new FontFaces(FontFaces.DefaultFolders);
+        _fonts = new FontLibrary(faces, _log);
+        foreach (var bold in new[] { false, true })
+        {
+            _fonts.Get(string.Empty, bold)?.GetFont(32).MeasureString(Sample);
+        }
+
+        RasteriseOnce(faces.Get(FontLibrary.RegularChain[0]));
+        _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder);
+        _icon = WindowIcon.Read(WindowIcon.DefaultFile);
+    }
+
+    /// <summary>Draws one glyph into memory, so the rasteriser is compiled before the first frame needs it.</summary>
+    private static void RasteriseOnce(byte[]? face)
+    {
+        if (face is null)
+        {
+            return;
+        }
+
+        using var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(face);
+        if (source.GetGlyphId('8') is { } glyph)
+        {
+            source.GetGlyphMetrics(glyph, 32, out _, out var x0, out var y0, out var x1, out var y1);
+            var width = x1 - x0;
+            var height = y1 - y0;
+            source.RasterizeGlyphBitmap(glyph, 32, new byte[Math.Max(1, width * height)], 0, width, height, width);
+        }
+    }
+}

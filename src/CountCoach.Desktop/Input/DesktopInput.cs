@@ -1,0 +1,95 @@
+using System.Numerics;
+using CountCoach.Desktop.Native;
+using CountCoach.Desktop.Rendering;
+using CountCoach.Platform.Input;
+using GameWindow = Microsoft.Xna.Framework.GameWindow;
+using Microsoft.Xna.Framework.Input;
+
+namespace CountCoach.Desktop.Input;
+
+/// <summary>
+/// Hands the window's input to the run-time's router: the left mouse button (and touch, which SDL
+/// presents as the mouse) as the pointer in canvas units, the wheel, typed text as SDL composed it
+/// (a Hangul syllable arrives whole), editing keys, and Escape's release as the back key.
+/// </summary>
+internal sealed class DesktopInput : IDisposable
+{
+    private readonly InputRouter _router;
+    private readonly Func<CanvasFit> _fit;
+    private readonly SdlEventWatch _events;
+    private bool _down;
+    private Vector2 _pointer;
+
+    /// <param name="windowShownAgain">Called when the window's picture was lost or resized and must be drawn anew.</param>
+    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit, Action windowShownAgain)
+    {
+        _router = router;
+        _fit = fit;
+        _events = new SdlEventWatch(OnMouse, windowShownAgain);
+        window.TextInput += (_, e) => Type(e.Character);
+        window.KeyDown += (_, e) => Press(e.Key);
+        window.KeyUp += (_, e) => Release(e.Key);
+    }
+
+    public void Dispose() => _events.Dispose();
+
+    private void OnMouse(SdlMouseEvent e)
+    {
+        var fit = _fit();
+        if (fit.IsEmpty)
+        {
+            return;
+        }
+
+        if (e.Type == SdlMouseEvent.Wheel)
+        {
+            var notches = e.WheelDirection == SdlMouseEvent.WheelFlipped ? -e.WheelY : e.WheelY;
+            _router.Wheel(_pointer, notches);
+            return;
+        }
+
+        _pointer = fit.WindowToCanvas(e.X, e.Y);
+        switch (e.Type)
+        {
+            case SdlMouseEvent.ButtonDown when e.Button == SdlMouseEvent.LeftButton:
+                _down = true;
+                _router.PointerDown(_pointer);
+                break;
+            case SdlMouseEvent.ButtonUp when e.Button == SdlMouseEvent.LeftButton && _down:
+                _down = false;
+                _router.PointerUp(_pointer);
+                break;
+            case SdlMouseEvent.Motion when _down:
+                _router.PointerMove(_pointer);
+                break;
+        }
+    }
+
+    private void Type(char character)
+    {
+        // Backspace, Enter and Tab also come as characters; they are handled as keys.
+        if (!char.IsControl(character))
+        {
+            _router.TypeText(character.ToString());
+        }
+    }
+
+    private void Press(Keys key)
+    {
+        var keyboard = Keyboard.GetState();
+        var control = keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl);
+        var shift = keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
+        if (KeyMap.EditKeyFor(key, control) is { } edit)
+        {
+            _router.Key(edit, shift);
+        }
+    }
+
+    private void Release(Keys key)
+    {
+        if (key == Keys.Escape)
+        {
+            _router.BackKeyUp();
+        }
+    }
+}

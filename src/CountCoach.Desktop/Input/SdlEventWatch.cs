@@ -1,0 +1,60 @@
+using System.Runtime.InteropServices;
+using CountCoach.Desktop.Native;
+
+namespace CountCoach.Desktop.Input;
+
+/// <summary>
+/// Sees SDL's mouse and window events as SDL reads them from the system. MonoGame only offers the
+/// mouse's state once a frame, in which a quick tap (press and release within one frame, as a
+/// touch screen or a synthetic click delivers) would be lost; events keep every press and release
+/// in order. SDL calls the watch on the thread that pumps events, which is MonoGame's game loop.
+/// </summary>
+internal sealed unsafe class SdlEventWatch : IDisposable
+{
+    /// <summary>SDL_WINDOWEVENT; its kind is the byte after the window id.</summary>
+    private const uint WindowEvent = 0x200;
+
+    private readonly Action<SdlMouseEvent> _mouse;
+    private readonly Action _windowShownAgain;
+    private GCHandle _self;
+
+    public SdlEventWatch(Action<SdlMouseEvent> mouse, Action windowShownAgain)
+    {
+        _mouse = mouse;
+        _windowShownAgain = windowShownAgain;
+        _self = GCHandle.Alloc(this);
+        Sdl.AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+    }
+
+    public void Dispose()
+    {
+        if (_self.IsAllocated)
+        {
+            Sdl.DelEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+            _self.Free();
+        }
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
+    {
+        var type = *(uint*)sdlEvent;
+        if (GCHandle.FromIntPtr(userData).Target is SdlEventWatch watch)
+        {
+            if (type is >= SdlMouseEvent.Motion and <= SdlMouseEvent.Wheel)
+            {
+                watch._mouse(*(SdlMouseEvent*)sdlEvent);
+            }
+            else if (type == WindowEvent && IsShownAgain(*((byte*)sdlEvent + 12)))
+            {
+                watch._windowShownAgain();
+            }
+        }
+
+        // The return value of a watch is ignored; the event goes on to MonoGame as before.
+        return 1;
+    }
+
+    /// <summary>Shown, exposed, resized, size changed, maximised or restored: the window's picture must be drawn anew.</summary>
+    private static bool IsShownAgain(byte kind) => kind is 1 or 3 or 5 or 6 or 8 or 9;
+}

@@ -1,0 +1,55 @@
+using CountCoach.Desktop.Audio;
+using CountCoach.Desktop.Hosting;
+using CountCoach.Desktop.Native;
+using CountCoach.Platform.Http;
+using CountCoach.Platform.Resources;
+using CountCoach.Platform.Scenes.Documents;
+
+namespace CountCoach.Desktop;
+
+internal static class Program
+{
+    public static int Main(string[] args)
+    {
+        // Before anything can open the sound device: OpenAL reads its settings only then.
+        OpenAlSettings.UseShippedUnlessGiven();
+        NativeLibraries.Register();
+
+        var (options, error) = HostOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        var first = options.Scene is null ? 0 : HostScenes.Find(options.Scene);
+        if (first is null)
+        {
+            Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", HostScenes.Entries.Select(e => e.Name))}.");
+            return 2;
+        }
+
+        var log = new ConsoleLog(Console.Out);
+        var startup = StartupWork.Begin(log);
+        using var network = new HttpClientHttp();
+        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
+        try
+        {
+            using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));
+            game.Run();
+            return 0;
+        }
+        catch (SceneDocumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
+
+namespace CountCoach.Desktop.Rendering;
+
+/// <summary>
+/// The pictures of a folder, decoded and premultiplied ahead of time (on the start-up thread), so
+/// the first frame only uploads them. Each is handed out once; a picture not decoded here is read
+/// when it is first shown.
+/// </summary>
+internal sealed class DecodedPictures
+{
+    private readonly Dictionary<string, ImageResult> _pictures;
+
+    private DecodedPictures(Dictionary<string, ImageResult> pictures) => _pictures = pictures;
+
+    public static DecodedPictures None { get; } = new([]);
+
+    public static DecodedPictures Read(string folder)
+    {
+        var pictures = new Dictionary<string, ImageResult>(StringComparer.Ordinal);
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+            {
+                var picture = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+                DefaultColorProcessors.PremultiplyAlpha(picture.Data);
+                pictures[Path.GetFullPath(file)] = picture;
+            }
+        }
+
+        return new DecodedPictures(pictures);
+    }
+
+    /// <summary>
+    /// A texture for a picture file: from its decoded pixels when they are here, else read now.
+    /// Premultiplied either way, as the batch blends, so edges of transparent pictures stay free of dark fringes.
+    /// </summary>
+    public Func<string, Texture2D> Loader(GraphicsDevice device) => path =>
+    {
+        if (!_pictures.Remove(Path.GetFullPath(path), out var picture))
+        {
+            return Texture2D.FromFile(device, path, DefaultColorProcessors.PremultiplyAlpha);
+        }
+
+        var texture = new Texture2D(device, picture.Width, picture.Height);
+        texture.SetData(picture.Data);
+        return texture;
+    };
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using CountCoach.Platform.Layout;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Widgets;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace CountCoach.Desktop.Rendering;
+
+/// <summary>
+/// The open list of a dropdown, drawn after everything else so nothing covers it, where the layout
+/// pass put it (the same rows the hit test reads): a white panel, one label per option in the
+/// caption's font, the chosen option marked.
+/// </summary>
+internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, TextRenderer texts)
+{
+    private static readonly Color Panel = new(1, 1, 1);
+    private static readonly Color Edge = new(0.6f, 0.62f, 0.66f);
+    private static readonly Color Chosen = new(0.84f, 0.91f, 1f);
+    private static readonly Color Mark = new(0.2f, 0.45f, 0.85f);
+
+    private readonly ConditionalWeakTable<Dropdown, List<Text>> _labels = [];
+
+    public void Draw(DropdownPopup list, Matrix3x2 canvasToWindow, float canvasScale)
+    {
+        var dropdown = list.Owner;
+        var bounds = list.Bounds;
+        var edge = 2 / Math.Max(canvasScale, 0.01f);
+        Fill(new RectangleF(bounds.X - edge, bounds.Y - edge, bounds.Width + (2 * edge), bounds.Height + (2 * edge)), Edge, canvasToWindow);
+        Fill(bounds, Panel, canvasToWindow);
+        var labels = LabelsFor(dropdown);
+        for (var i = 0; i < list.RowCount && i < labels.Count; i++)
+        {
+            var row = list.RowRect(i);
+            if (i == dropdown.Value)
+            {
+                Fill(row, Chosen, canvasToWindow);
+                Fill(new RectangleF(row.X, row.Y, row.Height * 0.12f, row.Height), Mark, canvasToWindow);
+            }
+
+            var padding = row.Height * 0.3f;
+            var textRect = new RectangleF(row.X + padding, row.Y, row.Width - (2 * padding), row.Height);
+            var frame = texts.Layout(labels[i], labels[i].Value, textRect, canvasToWindow, canvasScale);
+            if (frame is not null)
+            {
+                texts.Draw(frame, labels[i].Color);
+            }
+        }
+    }
+
+    /// <summary>Option labels styled like the caption, kept per dropdown so their lines are laid out once.</summary>
+    private List<Text> LabelsFor(Dropdown dropdown)
+    {
+        var labels = _labels.GetOrCreateValue(dropdown);
+        var caption = dropdown.CaptionText;
+        while (labels.Count < dropdown.Options.Count)
+        {
+            labels.Add(new Text());
+        }
+
+        for (var i = 0; i < dropdown.Options.Count; i++)
+        {
+            var label = labels[i];
+            label.Value = dropdown.Options[i];
+            label.Font = caption?.Font ?? string.Empty;
+            label.FontSize = caption?.FontSize ?? 32;
+            label.Bold = caption?.Bold ?? false;
+            label.Color = caption?.Color ?? Color.Black;
+            label.Alignment = TextAlignment.MiddleLeft;
+            label.Wrap = false;
+        }
+
+        return labels;
+    }
+
+    private void Fill(RectangleF rect, Color color, Matrix3x2 localToWindow)
+    {
+        painter.Use(white, localToWindow, Tint.Premultiplied(color));
+        ImageGeometry.Simple(rect, painter);
+    }
+}

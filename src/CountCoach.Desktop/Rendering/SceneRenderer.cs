@@ -1,0 +1,153 @@
+using System.Numerics;
+using CountCoach.Platform.Layout;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Services;
+using CountCoach.Platform.Widgets;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace CountCoach.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the layout pass placed, in its drawing order (parents before children, later
+/// siblings over earlier ones), each object's images and labels in component order, clipped to
+/// the scroll viewports the pass found; the open dropdown lists come last, above everything. The
+/// hit test reads the same layout, so what is drawn is what can be tapped.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly QuadBatch _batch;
+    private readonly SpriteLibrary _sprites;
+    private readonly FontLibrary _fonts;
+    private readonly ImageRenderer _images;
+    private readonly TextRenderer _texts;
+    private readonly InputFieldDecoration _fieldDecoration;
+    private readonly DropdownListRenderer _dropdownLists;
+    private readonly Dictionary<Text, InputField> _focusedFieldTexts = [];
+    private CanvasFit _fit;
+    private Matrix3x2 _canvasToWindow;
+    private XnaRectangle _canvasClip;
+    private double _unscaledTime;
+
+    public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
+    {
+        _batch = new QuadBatch(device);
+        _sprites = sprites;
+        _fonts = fonts;
+        var painter = new FanPainter(_batch);
+        _images = new ImageRenderer(sprites, painter, _batch);
+        _texts = new TextRenderer(fonts, new GlyphSink(_batch));
+        _fieldDecoration = new InputFieldDecoration(painter, _batch.White);
+        _dropdownLists = new DropdownListRenderer(painter, _batch.White, _texts);
+    }
+
+    public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
+        new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts);
+
+    /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
+    public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight)
+    {
+        _fit = CanvasFit.For(windowWidth, windowHeight);
+        _unscaledTime = unscaledTime;
+        _canvasToWindow = _fit.CanvasToWindow;
+        var canvas = _fit.WindowArea;
+        _canvasClip = new XnaRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height);
+        _focusedFieldTexts.Clear();
+        _batch.Begin(windowWidth, windowHeight, _canvasClip);
+        if (_fit.IsEmpty)
+        {
+            return _batch.Changed;
+        }
+
+        foreach (var node in layout.DrawOrder)
+        {
+            DrawObject(node);
+        }
+
+        _batch.SetClip(_canvasClip);
+        foreach (var list in layout.OpenLists)
+        {
+            _dropdownLists.Draw(list, _canvasToWindow, _fit.Scale);
+        }
+
+        return _batch.Changed;
+    }
+
+    /// <summary>Draws the recorded frame; the letterbox bars stay black.</summary>
+    public void Submit() => _batch.Submit(XnaColor.Black);
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _sprites.Dispose();
+        _fonts.Dispose();
+    }
+
+    private void DrawObject(SceneObject node)
+    {
+        var box = node.Layout;
+
+        // Rows scrolled out of their viewport and panels parked off the canvas cost nothing.
+        var visible = box.Bounds.Intersect(box.Clip is { } clip ? clip.Intersect(CanvasLayout.Canvas) : CanvasLayout.Canvas);
+        if (visible.Width <= 0 || visible.Height <= 0)
+        {
+            return;
+        }
+
+        var localToWindow = box.World * _canvasToWindow;
+        _batch.SetClip(box.Clip is { } clipped ? XnaRectangle.Intersect(_canvasClip, WindowRect(clipped)) : _canvasClip);
+        foreach (var component in node.Components)
+        {
+            if (!component.Enabled)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case Image image:
+                    _images.Draw(image, box.LocalRect, localToWindow);
+                    break;
+                case Text label:
+                    DrawLabel(label, box.LocalRect, localToWindow);
+                    break;
+                case InputField { IsFocused: true, TextComponent: { } shown } field:
+                    // Its label is a child, drawn next: it gets the caret and the selection.
+                    _focusedFieldTexts[shown] = field;
+                    break;
+            }
+        }
+    }
+
+    private void DrawLabel(Text label, RectangleF rect, Matrix3x2 localToWindow)
+    {
+        _focusedFieldTexts.TryGetValue(label, out var field);
+        var frame = _texts.Layout(label, label.Value, rect, localToWindow, _fit.Scale);
+        if (frame is null)
+        {
+            return;
+        }
+
+        if (field is not null)
+        {
+            _fieldDecoration.DrawSelection(field, frame);
+        }
+
+        _texts.Draw(frame, label.Color);
+        if (field is not null)
+        {
+            _fieldDecoration.DrawCaret(field, frame, label.Color, _unscaledTime);
+        }
+    }
+
+    /// <summary>The window pixels of an axis-aligned canvas rectangle, rounded outwards.</summary>
+    private XnaRectangle WindowRect(RectangleF canvasRect)
+    {
+        var a = Vector2.Transform(new Vector2(canvasRect.X, canvasRect.Top), _canvasToWindow);
+        var b = Vector2.Transform(new Vector2(canvasRect.Right, canvasRect.Y), _canvasToWindow);
+        var left = (int)MathF.Floor(a.X);
+        var top = (int)MathF.Floor(a.Y);
+        return new XnaRectangle(left, top, Math.Max(0, (int)MathF.Ceiling(b.X) - left), Math.Max(0, (int)MathF.Ceiling(b.Y) - top));
+    }
+}

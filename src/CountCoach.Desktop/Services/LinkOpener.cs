@@ -1,0 +1,51 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using CountCoach.Platform.Services;
+
+namespace CountCoach.Desktop.Services;
+
+/// <summary>
+/// Opens a web or mail link with the system's handler. The link is passed as one argument to the
+/// handler, never through a shell, so no character in it can run a command.
+/// </summary>
+internal sealed class LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, IDisposable?> start)
+{
+    private static readonly string[] Schemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
+
+    public LinkOpener(DesktopOs os, ILog log)
+        : this(os, log, Process.Start)
+    {
+    }
+
+    public void Open(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme))
+        {
+            log.Write("A link that is not a web or mail address was not opened.");
+            return;
+        }
+
+        var command = CommandFor(os, uri.AbsoluteUri);
+        try
+        {
+            start(command)?.Dispose();
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Write($"A {uri.Scheme} link to {uri.Host} could not be opened with {command.FileName}: {e.Message}");
+        }
+    }
+
+    public static ProcessStartInfo CommandFor(DesktopOs os, string url)
+    {
+        if (os == DesktopOs.Windows)
+        {
+            // The shell's file-association lookup, not cmd.exe: the link is the file to open.
+            return new ProcessStartInfo(url) { UseShellExecute = true };
+        }
+
+        var command = new ProcessStartInfo(os == DesktopOs.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        command.ArgumentList.Add(url);
+        return command;
+    }
+}

@@ -1,0 +1,50 @@
+using CountCoach.Desktop.Hosting;
+
+namespace CountCoach.Desktop.Tests.Hosting;
+
+public sealed class HostOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null, null, null)]
+    [InlineData("--scene Gallery", "Gallery", null, null, null)]
+    [InlineData("--frames 30", null, 30, null, 30)]
+    [InlineData("--screenshot out.png", null, null, "out.png", 1)]
+    [InlineData("--screenshot out.png --frames 12 --scene 1", "1", 12, "out.png", 12)]
+    public void Reads_scene_frames_and_screenshot(string line, string? scene, int? frames, string? screenshot, int? limit)
+    {
+        var (options, error) = HostOptions.Parse(Split(line));
+
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(scene, options.Scene);
+        Assert.Equal(frames, options.Frames);
+        Assert.Equal(screenshot, options.Screenshot);
+        Assert.Equal(limit, options.FrameLimit);
+        Assert.False(options.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h --scene Gallery")]
+    public void Asks_for_help(string line)
+    {
+        Assert.True(HostOptions.Parse(Split(line)).Options?.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs a value.")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'.")]
+    [InlineData("--frames -3", "--frames needs a whole number of at least 1, not '-3'.")]
+    [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'.")]
+    [InlineData("--scene", "--scene needs a value.")]
+    [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
+    public void Says_what_is_wrong_with_a_command_line(string line, string expected)
+    {
+        var (options, error) = HostOptions.Parse(Split(line));
+
+        Assert.Null(options);
+        Assert.Equal(expected, error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,38 @@
+using CountCoach.Desktop.Hosting;
+using CountCoach.Platform.Scenes.Documents;
+
+namespace CountCoach.Desktop.Tests.Hosting;
+
+public sealed class HostScenesTests
+{
+    private static readonly SceneDocumentCatalog Scenes = HostScenes.Load();
+
+    [Theory]
+    [InlineData("Intro", 0)]
+    [InlineData("lobby", 1)]
+    [InlineData("Play", 2)]
+    [InlineData("Gallery", 3)]
+    [InlineData("METRONOME", 4)]
+    [InlineData("1", 1)]
+    [InlineData("5", null)]
+    [InlineData("-1", null)]
+    [InlineData("Options", null)]
+    public void Finds_a_scene_by_name_or_number(string asked, int? expected)
+    {
+        Assert.Equal(expected, HostScenes.Find(asked));
+    }
+
+    [Fact]
+    public void The_apps_scenes_keep_their_numbers_and_the_check_screens_follow()
+    {
+        Assert.Equal(CountCoachApp.Scenes.Select(s => s.Name), HostScenes.Entries.Take(CountCoachApp.Scenes.Count).Select(e => e.Name));
+        Assert.Equal(Enumerable.Range(0, HostScenes.Entries.Count), HostScenes.Entries.Select(e => e.Number));
+    }
+
+    [Fact]
+    public void Every_scene_document_beside_the_binary_passes_its_check()
+    {
+        Assert.Equal(HostScenes.Entries.Count, Scenes.Count);
+        Assert.All(Enumerable.Range(0, Scenes.Count), number => Assert.NotNull(Scenes.Document(number)));
+    }
+}

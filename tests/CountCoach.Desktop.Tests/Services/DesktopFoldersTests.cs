@@ -1,0 +1,31 @@
+using CountCoach.Desktop.Services;
+
+namespace CountCoach.Desktop.Tests.Services;
+
+public sealed class DesktopFoldersTests
+{
+    public static TheoryData<string, string, string, string, string> Cases => new()
+    {
+        { "Linux", "", "/home/ada", "/home/ada/.local/share/CountCoach", "/home/ada/.config/CountCoach" },
+        { "Linux", "XDG_DATA_HOME=/data/ada;XDG_CONFIG_HOME=/cfg/ada/", "/home/ada", "/data/ada/CountCoach", "/cfg/ada/CountCoach" },
+        // The XDG rules say a relative path in these variables is to be ignored.
+        { "Linux", "XDG_DATA_HOME=rel/data;XDG_CONFIG_HOME=", "/home/ada", "/home/ada/.local/share/CountCoach", "/home/ada/.config/CountCoach" },
+        { "Windows", @"LOCALAPPDATA=C:\Users\Ada\AppData\Local;APPDATA=C:\Users\Ada\AppData\Roaming", @"C:\Users\Ada", @"C:\Users\Ada\AppData\Local\CountCoach", @"C:\Users\Ada\AppData\Roaming\CountCoach" },
+        { "Windows", "", @"C:\Users\Ada", @"C:\Users\Ada\AppData\Local\CountCoach", @"C:\Users\Ada\AppData\Roaming\CountCoach" },
+        { "MacOS", "XDG_DATA_HOME=/ignored", "/Users/ada", "/Users/ada/Library/Application Support/CountCoach", "/Users/ada/Library/Application Support/CountCoach" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Puts_data_and_settings_in_the_users_own_folders(string os, string variables, string home, string data, string config)
+    {
+        var environment = variables.Split(';', StringSplitOptions.RemoveEmptyEntries)
+            .Select(v => v.Split('=', 2))
+            .ToDictionary(v => v[0], v => v[1]);
+
+        var folders = new DesktopFolders(Enum.Parse<DesktopOs>(os), name => environment.GetValueOrDefault(name), home);
+
+        Assert.Equal(data, folders.Data);
+        Assert.Equal(config, folders.Config);
+    }
+}

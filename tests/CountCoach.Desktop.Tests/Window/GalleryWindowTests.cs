@@ -1,0 +1,58 @@
+namespace CountCoach.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class GalleryWindowTests(XvfbDisplay display)
+{
+    /// <summary>Share of 10 × 10 tiles that must match; one missing label already costs more.</summary>
+    private const double Threshold = 0.998;
+
+    private static readonly string Reference = Path.Combine(AppContext.BaseDirectory, "References", "gallery.png");
+
+    [Fact]
+    public async Task Draws_every_widget_kind_and_five_scripts_as_the_reference_picture_shows()
+    {
+        using var environment = HostEnvironment.WithoutSound(display);
+        var shot = environment.PathOf("gallery.png");
+
+        var (exitCode, output, errors) = await DesktopHost.RunAsync(["--scene", "Gallery", "--frames", "10", "--screenshot", shot], environment.Variables);
+
+        Assert.True(exitCode == 0, $"exit {exitCode}: {string.Join('\n', output)}\n{errors}");
+        var actual = Picture.Load(shot);
+        Assert.Equal((450, 800), (actual.Width, actual.Height));
+        var similarity = actual.Similarity(Picture.Load(Reference));
+        Assert.True(similarity >= Threshold, $"The gallery matches its reference in {similarity:P2} of its tiles; the picture is kept at {Keep(shot)}.");
+        Assert.DoesNotContain(output, line => line.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task The_window_is_titled_and_itself_shows_the_whole_picture_once_it_has_settled()
+    {
+        using var environment = HostEnvironment.WithoutSound(display);
+        var capture = environment.PathOf("on-screen.png");
+        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "900"], environment.Variables);
+        var xdo = new XdoTool(display);
+        var window = await xdo.WindowOfAsync(host.Id);
+        var reference = Picture.Load(Reference);
+        Assert.Equal("CountCoach", await xdo.TitleOfAsync(window));
+
+        // What the X server shows, not what the app reads back: the first frames after the window
+        // appears may be drawn before OpenGL has caught up with its size, and the screen must not
+        // keep such a frame once nothing changes any more. A few captures cover the first frames.
+        var similarity = 0.0;
+        for (var capturesLeft = 20; capturesLeft > 0 && similarity < Threshold; capturesLeft--)
+        {
+            await xdo.CaptureAsync(window, capture);
+            similarity = Picture.Load(capture).Similarity(reference);
+        }
+
+        Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Keep(capture)}.");
+    }
+
+    /// <summary>A failing picture is copied beside the test binaries, to be looked at.</summary>
+    private static string Keep(string shot)
+    {
+        var kept = Path.Combine(AppContext.BaseDirectory, "failed-" + Path.GetFileName(shot));
+        File.Copy(shot, kept, overwrite: true);
+        return kept;
+    }
+}

@@ -1,0 +1,39 @@
+namespace CountCoach.Desktop.Tests.Window;
+
+/// <summary>The environment a window test starts the app in: its X server and an OpenAL setting of its own.</summary>
+internal sealed class HostEnvironment : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("countcoach-window-");
+
+    private HostEnvironment(XvfbDisplay display, string openAlSettings)
+    {
+        var settings = Path.Combine(_folder.FullName, "alsoft.conf");
+        File.WriteAllText(settings, openAlSettings.Replace("{folder}", _folder.FullName, StringComparison.Ordinal));
+        Variables = new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            ["ALSOFT_CONF"] = settings,
+            ["XDG_DATA_HOME"] = Path.Combine(_folder.FullName, "data"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(_folder.FullName, "config"),
+        };
+    }
+
+    public IReadOnlyDictionary<string, string> Variables { get; }
+
+    /// <summary>Where the wave driver records, for a recording environment.</summary>
+    public string Recording => Path.Combine(_folder.FullName, "out.wav");
+
+    /// <summary>An OpenAL driver list that has no usable driver: the app finds no sound device.</summary>
+    public static HostEnvironment WithoutSound(XvfbDisplay display) => new(display, "[general]\ndrivers=no-such-driver\n");
+
+    /// <summary>OpenAL Soft's wave driver records what the app plays, with the settings the app ships.</summary>
+    public static HostEnvironment Recorded(XvfbDisplay display)
+    {
+        var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopHost.Binary)!, "OpenAL", "alsoft.conf"));
+        return new(display, shipped + "\n[general]\ndrivers=wave\n[wave]\nfile={folder}/out.wav\n");
+    }
+
+    public string PathOf(string name) => Path.Combine(_folder.FullName, name);
+
+    public void Dispose() => _folder.Delete(recursive: true);
+}
