@@ -1,18 +1,22 @@
+using CountCoach;
 using CountCoach.Headless;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scenes;
 
 // Runs a script of taps, typing and time on the headless host and prints a JSON-lines trace.
-if (args.Length is not (1 or 3) || (args.Length == 3 && args[1] != "--root"))
+var demo = args.Contains("--demo");
+var rest = args.Where(arg => arg != "--demo").ToArray();
+if (rest.Length is not (1 or 3) || (rest.Length == 3 && rest[1] != "--root"))
 {
-    Console.Error.WriteLine("usage: CountCoach.Headless SCRIPT [--root FOLDER]   (SCRIPT may be - for standard input)");
+    Console.Error.WriteLine("usage: CountCoach.Headless SCRIPT [--root FOLDER] [--demo]   (SCRIPT may be - for standard input; --demo runs the driver's own demo scenes instead of the app's)");
     return 2;
 }
 
 List<ScriptCommand> script;
 try
 {
-    using var reader = args[0] == "-" ? Console.In : File.OpenText(args[0]);
+    using var reader = rest[0] == "-" ? Console.In : File.OpenText(rest[0]);
     script = ScriptReader.Read(reader);
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -21,8 +25,11 @@ catch (Exception exception) when (exception is IOException or UnauthorizedAccess
     return 2;
 }
 
-var root = args.Length == 3 ? Path.GetFullPath(args[2]) : null;
-using var host = new HeadlessHost(DemoScenes.Create(), root, Path.Combine(AppContext.BaseDirectory, "Resources"));
+var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
+ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
+using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
+
+CountCoachApp.Prepare(host.World);
 var output = Console.Out;
 var exit = new ScriptRunner(host, new TraceWriter(output, host)).Run(script);
 output.Flush();

@@ -33,7 +33,7 @@ public sealed class ProgramTests
     [InlineData("frames 1\ntap Nothing\n", 1, "\"event\":\"error\",\"line\":2,\"command\":\"tap Nothing\"")]
     public void A_script_on_standard_input_prints_its_trace_and_exits_with_its_outcome(string script, int exit, string expected)
     {
-        var (code, output, _) = RunDriver(script, "-");
+        var (code, output, _) = RunDriver(script, "-", "--demo");
 
         Assert.Equal(exit, code);
         Assert.Contains(expected, output, StringComparison.Ordinal);
@@ -44,10 +44,23 @@ public sealed class ProgramTests
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "demo.script");
 
-        var (code, output, _) = RunDriver(string.Empty, script);
+        var (code, output, _) = RunDriver(string.Empty, script, "--demo");
 
         Assert.Equal(0, code);
         Assert.EndsWith("\"event\":\"quit\"}", output.TrimEnd(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_shipped_play_script_plays_a_course_on_the_app_s_play_screen_and_returns_to_the_lobby()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "play.script");
+
+        var (code, output, _) = RunDriver(string.Empty, script);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"object\":\"Canvas/CountRing/Text_Count\",\"text\":\"1\"", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"pref\",\"key\":\"2025_1_1\",\"type\":\"int\",\"value\":15", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"scene\",\"number\":1", output, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -59,7 +72,7 @@ public sealed class ProgramTests
             var script = Path.Combine(folder, "walk.script");
             File.WriteAllText(script, "frames 1\ntap Bn_Count\ntap Bn_Count\n");
 
-            var (code, _, _) = RunDriver(string.Empty, script, "--root", Path.Combine(folder, "device"));
+            var (code, _, _) = RunDriver(string.Empty, script, "--root", Path.Combine(folder, "device"), "--demo");
 
             Assert.Equal(0, code);
             Assert.Contains("\"DemoCount\"", File.ReadAllText(Path.Combine(folder, "device", "config", "prefs.json")), StringComparison.Ordinal);

@@ -45,6 +45,8 @@ internal sealed class DesktopWorld : IDisposable
         world.InputPhase = router.Dispatch;
         world.LayoutPhase = layout.Run;
         world.Scenes.Catalog = scenes;
+
+        CountCoachApp.Prepare(world);
         world.Scenes.LoadNow(firstScene);
         return new DesktopWorld(world, layout, router, audio);
     }

@@ -10,7 +10,8 @@ namespace CountCoach.Desktop.Input;
 /// <summary>
 /// Hands the window's input to the run-time's router: the left mouse button (and touch, which SDL
 /// presents as the mouse) as the pointer in canvas units, the wheel, typed text as SDL composed it
-/// (a Hangul syllable arrives whole), editing keys, and Escape's release as the back key.
+/// (a Hangul syllable arrives whole), editing keys, Escape's release as the back key and the space
+/// bar's release, which screens may take as a shortcut.
 /// </summary>
 internal sealed class DesktopInput : IDisposable
 {
@@ -90,6 +91,10 @@ internal sealed class DesktopInput : IDisposable
         if (key == Keys.Escape)
         {
             _router.BackKeyUp();
+        }
+        else if (key == Keys.Space)
+        {
+            _router.SpaceKeyUp();
         }
     }
 }

@@ -8,4 +8,10 @@ public sealed class FrameInput
 {
     /// <summary>True during the one frame in which the back key (Escape on desktops) was released.</summary>
     public bool BackKeyReleased { get; internal set; }
+
+    /// <summary>
+    /// True during the one frame in which the space bar was released while no input field had the
+    /// focus; a space typed into a field is text, not a command.
+    /// </summary>
+    public bool SpaceReleased { get; internal set; }
 }

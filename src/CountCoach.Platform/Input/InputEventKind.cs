@@ -9,4 +9,5 @@ internal enum InputEventKind
     Text,
     Key,
     BackKey,
+    Space,
 }

@@ -72,10 +72,14 @@ public sealed class InputRouter
     /// <summary>A release of the back key (Escape on desktops).</summary>
     public void BackKeyUp() => _queued.Add(new InputEvent(InputEventKind.BackKey));
 
+    /// <summary>A release of the space bar; desktop screens may take it as a shortcut.</summary>
+    public void SpaceKeyUp() => _queued.Add(new InputEvent(InputEventKind.Space));
+
     /// <summary>Delivers everything queued since the last frame, in order; the world's input phase.</summary>
     public void Dispatch()
     {
         _world.Input.BackKeyReleased = false;
+        _world.Input.SpaceReleased = false;
         (_queued, _dispatching) = (_dispatching, _queued);
         foreach (var input in _dispatching)
         {
@@ -109,6 +113,9 @@ public sealed class InputRouter
                 break;
             case InputEventKind.BackKey:
                 _world.Input.BackKeyReleased = true;
+                break;
+            case InputEventKind.Space:
+                _world.Input.SpaceReleased |= _focus.Current is null;
                 break;
         }
     }

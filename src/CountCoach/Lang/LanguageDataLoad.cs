@@ -1,5 +1,6 @@
 using System.Xml;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Storage;
 
 namespace CountCoach.Lang;
@@ -23,12 +24,15 @@ public sealed class LanguageDataLoad : Component
     private string? _table;
 
     /// <summary>Resource path of the language table. Set in the layout.</summary>
+    [FromLayout]
     public string LanguageData = string.Empty;
 
     /// <summary>Item 0 is the font for Korean, item 1 the font for every other language but English. Set in the layout.</summary>
+    [FromLayout]
     public string[] exFonts = [];
 
     /// <summary>Highest text id loaded; ids above it are never read. Set in the layout.</summary>
+    [FromLayout]
     public int _lastTextIdNum;
 
     /// <summary>The language list as it was when this holder was made.</summary>

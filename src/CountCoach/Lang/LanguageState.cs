@@ -1,4 +1,5 @@
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Lang;
@@ -13,6 +14,7 @@ public sealed class LanguageState : Component
     private const int OtherFont = 1;
 
     /// <summary>The label's text id in the language table. Set in the layout.</summary>
+    [FromLayout]
     public int _textId;
 
     private Text? _uiLabel;

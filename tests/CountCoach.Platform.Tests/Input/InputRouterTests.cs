@@ -247,6 +247,24 @@ public sealed class InputRouterTests : IDisposable
         Assert.Equal([false, true, false], watcher.Frames);
     }
 
+    [Fact]
+    public void The_space_bar_counts_as_released_in_the_next_frame_only_while_no_field_takes_typing()
+    {
+        var field = AddWidget<InputField>("field", y: 300);
+        var watcher = _screen.AddComponent<BackKeyWatcher>();
+        _ui.Frame();
+
+        _ui.Input.SpaceKeyUp();
+        _ui.Frame();
+        _ui.Frame();
+        _ui.Tap(field.SceneObject);
+        _ui.Input.SpaceKeyUp();
+        _ui.Frame();
+
+        Assert.Equal([false, true, false, false, false], watcher.SpaceFrames);
+        Assert.All(watcher.Frames, Assert.False);
+    }
+
     [Theory]
     // pointer moved up by → content moved up by, row clicked
     [InlineData(5, 0, 1)]

@@ -2,10 +2,16 @@ using CountCoach.Platform.Objects;
 
 namespace CountCoach.Platform.Tests.TestDoubles;
 
-/// <summary>Notes in every frame whether the back key was released, as the app's back-key handler reads it.</summary>
+/// <summary>Notes in every frame whether the back key and the space bar were released, as the app's key handlers read them.</summary>
 internal sealed class BackKeyWatcher : Component
 {
     public List<bool> Frames { get; } = [];
 
-    protected internal override void Update() => Frames.Add(World.Input.BackKeyReleased);
+    public List<bool> SpaceFrames { get; } = [];
+
+    protected internal override void Update()
+    {
+        Frames.Add(World.Input.BackKeyReleased);
+        SpaceFrames.Add(World.Input.SpaceReleased);
+    }
 }

@@ -93,12 +93,12 @@ public sealed class ShippedScenesTests : IDisposable
     }
 
     [Fact]
-    public void The_play_screen_has_a_dispatcher_from_its_start()
+    public void The_play_screen_has_a_dispatcher_from_its_start_and_makes_the_pause_button_its_first_target()
     {
         _host.World.Scenes.LoadScene(2);
         _host.AdvanceFrames(1);
 
         Assert.NotNull(BackKeyMgr._backKeyMgr);
-        Assert.Equal(string.Empty, BackKeyMgr._backKeyMgr._connectedBackKey);
+        Assert.Equal("Bn_Pause", BackKeyMgr._backKeyMgr._connectedBackKey);
     }
 }

@@ -1,0 +1,385 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using CountCoach.Courses;
+using CountCoach.Platform.Audio;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
+using CountCoach.Platform.Widgets;
+using CountCoach.Shell;
+using CountCoach.Storage;
+
+namespace CountCoach.Player;
+
+/// <summary>
+/// The play screen: reads the course the lobby chose, waits for the start button, then runs the
+/// workout (introduction, ready countdown, sets of spoken counts with rests between them, finish),
+/// keeps the play time, pauses and continues, adds a finished workout to the day's record and
+/// returns to the lobby.
+/// </summary>
+public sealed class PlayMgr : Component
+{
+    public const int LobbyScene = 1;
+
+    /// <summary>How long the mark of a course that cannot be played stays before the screen leaves.</summary>
+    public const double BrokenCourseNoticeSeconds = 3;
+
+    private static readonly Vector3 PanelShown = Vector3.Zero;
+    private static readonly Vector3 PanelHidden = new(-2000, 0, 0);
+
+    public readonly IReadOnlyList<int> englishVoiceNum = VoiceLists.englishVoiceNum;
+
+    public readonly IReadOnlyList<int> koreanVoiceNum = VoiceLists.koreanVoiceNum;
+
+    [FromLayout] private Text _textSet = null!;
+    [FromLayout] private Text _textCount = null!;
+    [FromLayout] private Text _textInfo = null!;
+    [FromLayout] private Text _textCourseName = null!;
+    [FromLayout] private Text _textPlayTime = null!;
+    [FromLayout] private Text _textInfo1 = null!;
+    [FromLayout] private Image _bgImage = null!;
+    [FromLayout] private Image _gaugeSet = null!;
+    [FromLayout] private Image _gaugeCount = null!;
+    [FromLayout] private SceneObject _bnStart = null!;
+    [FromLayout] private SceneObject _uiResult = null!;
+    [FromLayout] private SceneObject _uiPause = null!;
+    [FromLayout] private List<Color> _bgColorAll = null!;
+    [FromLayout] private SceneObject _loadingFadeIn = null!;
+    [FromLayout] private SceneObject _loadingFadeOut = null!;
+    [FromLayout] private SceneObject fxCount = null!;
+
+    /// <summary>The count label's pop, replayed on every count.</summary>
+    [FromLayout] private Tween _countAnimation = null!;
+
+    [FromLayout] private Text _textResultCourseName = null!;
+    [FromLayout] private Text _textResultPlayTime = null!;
+    [FromLayout] private Text _textResultDayTotal = null!;
+
+    private AudioPlayer _audioSource = null!;
+    private bool _courseReady;
+    private float _readyTime;
+    private float _restTime;
+    private int _maxSet;
+    private int _maxCount;
+    private float _countIntervalTime;
+    private int _voiceSoundId;
+    private int _newVoiceSoundId;
+    private int _currentSet;
+    private int _currentCount;
+    private float _playTime;
+    private bool _onPlay;
+    private bool _started;
+    private bool _leaving;
+
+    /// <summary>The device's system language, which picks the voice list; not the interface language.</summary>
+    public string uiLanguage { get; private set; } = string.Empty;
+
+    private PrefsStore Prefs => World.Services.Prefs;
+
+    private CultureInfo NumberFormat => World.Services.App.NumberFormat;
+
+    protected override void Awake()
+    {
+        if (_bgColorAll.Count < Enum.GetValues<WorkoutPhase>().Length)
+        {
+            throw new InvalidOperationException($"The play screen needs a background colour for each of the {Enum.GetValues<WorkoutPhase>().Length} phases; the layout gives {_bgColorAll.Count}.");
+        }
+
+        _audioSource = SceneObject.GetComponent<AudioPlayer>()
+            ?? throw new InvalidOperationException($"'{Name}' has no audio player for the voice.");
+        Time.VSyncCount = 0;
+        Time.TargetFrameRate = 30;
+        World.Services.App.KeepScreenOn = true;
+        Time.TimeScale = 1;
+        uiLanguage = World.Services.App.SystemLanguage;
+        _loadingFadeIn.SetActive(true);
+    }
+
+    /// <summary>Every object of the screen exists now, so the value tables and the back key have their slots.</summary>
+    protected override void Start()
+    {
+        // First, so the back key pauses even a screen whose course cannot be read.
+        SetBackKeyTarget(PlayButtons.Pause);
+        var courseNumber = Prefs.GetInt(PrefsKeys.PlayCourse, 0);
+        var reading = StoredCourse.Read(courseNumber, NumberFormat);
+        if (reading.IsSound)
+        {
+            TakeCourse(reading.Record);
+        }
+        else
+        {
+            RefuseCourse(courseNumber, reading.Fault);
+        }
+    }
+
+    /// <summary>The play-time clock: scaled time, so a pause adds nothing.</summary>
+    protected override void Update()
+    {
+        if (!_onPlay)
+        {
+            return;
+        }
+
+        _playTime += (float)Time.DeltaTime;
+        _textPlayTime.Value = MinuteSecondText.From(_playTime);
+    }
+
+    /// <summary>The start button. The button stays up for the first second; a second press then starts nothing new.</summary>
+    public void TrainingSetting()
+    {
+        if (!_courseReady || _started)
+        {
+            return;
+        }
+
+        _started = true;
+        _currentSet = 0;
+        _currentCount = 0;
+        _textSet.Value = PlayTexts.SetBeforeStart(_maxSet);
+        _textCount.Value = string.Empty;
+        GaugeCount(_maxSet, 0, _gaugeSet);
+        GaugeCount(_maxCount, 0, _gaugeCount);
+        StartStep(StartWorkout());
+    }
+
+    public IEnumerator StartWorkout()
+    {
+        yield return Hold(1);
+        _bnStart.SetActive(false);
+        _onPlay = true;
+        CallVoiceInSound(0);
+        yield return Hold(3.5);
+        CallVoiceInSound(1);
+        ShowPhase(PlayTexts.GetReady, WorkoutPhase.Ready);
+        yield return ReadyTime();
+        for (var set = 0; set < _maxSet; set++)
+        {
+            _textCount.FontSize = PlayTexts.CountFontSize;
+            _textCount.Value = PlayTexts.Digits(0);
+            _currentSet += 1;
+            _textSet.Value = PlayTexts.SetInProgress(_currentSet, _maxSet);
+            ShowPhase(PlayTexts.WorkOut, WorkoutPhase.Work);
+            yield return StartNumberCount();
+            GaugeCount(_maxSet, _currentSet, _gaugeSet);
+            yield return Hold(0.5);
+            _textInfo.Value = string.Empty;
+            _gaugeCount.FillAmount = 0;
+            yield return Hold(0.5);
+            if (set + 1 != _maxSet)
+            {
+                ShowPhase(PlayTexts.RestNow, WorkoutPhase.Rest);
+                yield return RestTime();
+            }
+        }
+
+        yield return Hold(0.5);
+        _textCount.Value = string.Empty;
+        ShowPhase(PlayTexts.Finish, WorkoutPhase.Finish);
+        _onPlay = false;
+        SaveDailyRecord();
+        CallVoiceInSound(6);
+        yield return Hold(2);
+        CallVoiceInSound(7);
+        _uiResult.SetActive(true);
+        StartStep(GoLobbyDelayTime());
+    }
+
+    public IEnumerator ReadyTime() => Countdown((int)_readyTime);
+
+    public IEnumerator RestTime()
+    {
+        CallVoiceInSound(5);
+        yield return Countdown((int)_restTime);
+    }
+
+    /// <summary>One set: each count is shown and spoken at the end of its interval.</summary>
+    public IEnumerator StartNumberCount()
+    {
+        CallVoiceInSound(3);
+        yield return Hold(1);
+        for (var count = 0; count < _maxCount; count++)
+        {
+            _currentCount += 1;
+            yield return Hold(_countIntervalTime);
+            _textCount.FontSize = PlayTexts.CountFontSize;
+            _textCount.Value = PlayTexts.Digits(_currentCount);
+            _countAnimation.Restart();
+            ShowCountFx();
+            GaugeCount(_maxCount, _currentCount, _gaugeCount);
+            CallSound(_currentCount);
+        }
+
+        _currentCount = 0;
+        yield return Hold(1);
+        CallVoiceInSound(4);
+        yield return Hold(2);
+    }
+
+    public void GaugeCount(int max, int count, Image gauge) => gauge.FillAmount = (float)count / (float)max;
+
+    /// <summary>A copy of the effect for each count; with short intervals several are alive at once.</summary>
+    public void ShowCountFx()
+    {
+        var copy = Instantiate(fxCount, fxCount.Parent);
+        copy.LocalScale = Vector3.One;
+        copy.LocalPosition = fxCount.LocalPosition;
+        copy.SetActive(true);
+        Destroy(copy, 1);
+    }
+
+    /// <summary>
+    /// The voice set of the course: its stored position in the voice list of the device's system
+    /// language. A position that list lacks can only come from a course saved under the Korean
+    /// list, so it keeps the voice that was picked there, as the lobby does.
+    /// </summary>
+    public void CallNewVoiceSoundId()
+    {
+        _newVoiceSoundId = VoiceLists.VoiceNumber(uiLanguage, _voiceSoundId);
+        var voices = VoiceLists.IsKorean(uiLanguage) ? koreanVoiceNum : englishVoiceNum;
+        if (_voiceSoundId >= voices.Count)
+        {
+            World.Services.Log.Write($"Voice position {_voiceSoundId} is not in the voice list of {uiLanguage}; the course speaks with voice {_newVoiceSoundId}.");
+        }
+    }
+
+    /// <summary>Speaks the number n in the course's voice.</summary>
+    public void CallSound(int _num) => PlayClip(VoiceClips.Number(_newVoiceSoundId, _num));
+
+    /// <summary>Plays announcement n in the course's voice.</summary>
+    public void CallVoiceInSound(int _num) => PlayClip(VoiceClips.Info(_newVoiceSoundId, _num));
+
+    /// <summary>Pauses in any state, before the start and during the return countdown included; never once leaving.</summary>
+    public void PauseWorkout()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        _uiPause.LocalPosition = PanelShown;
+        Time.TimeScale = 0;
+        SetBackKeyTarget(PlayButtons.Continue);
+    }
+
+    public void ContineWorkout()
+    {
+        _uiPause.LocalPosition = PanelHidden;
+        Time.TimeScale = 1;
+        SetBackKeyTarget(PlayButtons.Pause);
+    }
+
+    /// <summary>The pause panel's way out: back to the lobby, and the day's record gets nothing.</summary>
+    public void QuitWorkout()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        // The timeline must not reach its finish, and add to the record, during the fade-out.
+        StopAllSteps();
+        _onPlay = false;
+        StartStep(GoLobby());
+    }
+
+    /// <summary>Adds the whole seconds played to the record of the local day on which the workout finished.</summary>
+    public void SaveDailyRecord()
+    {
+        var key = PrefsKeys.DailyRecord(World.Services.App.LocalNow);
+        var total = DailyRecordSum.Add(Prefs.GetInt(key, 0), _playTime);
+        Prefs.SetInt(key, total);
+        _textResultCourseName.Value = _textCourseName.Value;
+        _textResultPlayTime.Value = MinuteSecondText.From(_playTime);
+        _textResultDayTotal.Value = MinuteSecondText.From(total);
+    }
+
+    public IEnumerator GoLobbyDelayTime()
+    {
+        for (var left = 10; left >= 0; left--)
+        {
+            _textInfo1.Value = PlayTexts.Digits(left);
+            yield return Hold(1);
+        }
+
+        StartStep(GoLobby());
+    }
+
+    public IEnumerator GoLobby()
+    {
+        _leaving = true;
+        Time.TimeScale = 1;
+        _loadingFadeOut.SetActive(true);
+        yield return Hold(1);
+        World.Scenes.LoadScene(LobbyScene);
+    }
+
+    private void TakeCourse(CourseRecord course)
+    {
+        var tables = ValueSetMgr._valueSetMgr
+            ?? throw new InvalidOperationException("The play screen has no value tables (ValueSetMgr).");
+        _textCourseName.Value = course.Name;
+        _readyTime = tables.ReadyTime(course.ReadyTimeIndex);
+        _restTime = tables.RestTime(course.RestTimeIndex);
+        _maxSet = tables.SetCount(course.SetCountIndex);
+        _maxCount = tables.AllCount(course.AllCountIndex);
+        _countIntervalTime = course.Interval(tables, NumberFormat);
+        World.Services.Log.Write("IntervalTime: " + NumberText.Default(_countIntervalTime, NumberFormat));
+        _voiceSoundId = course.VoicePosition;
+        CallNewVoiceSoundId();
+        _courseReady = true;
+    }
+
+    /// <summary>No workout runs with broken values: the screen says so without words and goes back.</summary>
+    private void RefuseCourse(int courseNumber, string fault)
+    {
+        World.Services.Log.Write($"Course {courseNumber} cannot be played: {fault}.");
+        _bnStart.SetActive(false);
+        _textCount.Value = PlayTexts.BrokenCourseMark;
+        StartStep(LeaveBrokenCourse());
+    }
+
+    private IEnumerator LeaveBrokenCourse()
+    {
+        yield return Hold(BrokenCourseNoticeSeconds);
+        yield return GoLobby();
+    }
+
+    private IEnumerator Countdown(int seconds)
+    {
+        for (var left = seconds; left >= 0; left--)
+        {
+            _textCount.FontSize = PlayTexts.CountdownFontSize;
+            _textCount.Value = MinuteSecondText.From(left);
+            if (left == 5)
+            {
+                CallVoiceInSound(2);
+            }
+
+            yield return Hold(1);
+        }
+    }
+
+    private void ShowPhase(string word, WorkoutPhase phase)
+    {
+        _textInfo.Value = word;
+        _bgImage.Color = _bgColorAll[(int)phase];
+    }
+
+    /// <summary>The clip is loaded when it is called for; one that the resources lack leaves the player silent.</summary>
+    private void PlayClip(string path)
+    {
+        _audioSource.Clip = World.Services.Resources.LoadClip(path);
+        _audioSource.Play();
+    }
+
+    private IEnumerator Hold(double seconds) => TimelineWait.Seconds(Time, seconds);
+
+    private static void SetBackKeyTarget(string buttonName)
+    {
+        if (BackKeyMgr._backKeyMgr is { } backKey)
+        {
+            backKey._connectedBackKey = buttonName;
+        }
+    }
+}
