@@ -3,7 +3,6 @@ using CountCoach.Headless;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Scenes;
-using CountCoach.Storage;
 
 // Runs a script of taps, typing and time on the headless host and prints a JSON-lines trace.
 var demo = args.Contains("--demo");
@@ -30,8 +29,7 @@ var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
 using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
 
-// As the app does at start-up: its screens read courses from the player-data file.
-PlayerPrefsXml.Use(host.World.Services);
+CountCoachApp.Prepare(host.World);
 var output = Console.Out;
 var exit = new ScriptRunner(host, new TraceWriter(output, host)).Run(script);
 output.Flush();

@@ -1,5 +1,7 @@
 using System.Reflection;
+using CountCoach.Platform;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Storage;
 
 namespace CountCoach;
 
@@ -22,6 +24,12 @@ public static class CountCoachApp
         new(1, LobbyScene, "Scenes/Lobby.scene.xml"),
         new(2, PlayScene, "Scenes/Play.scene.xml"),
     ];
+
+    /// <summary>
+    /// Hands the app's file stores the host's services. A host calls it once its run-time exists
+    /// and before the first scene loads, since screens read courses from their first frame.
+    /// </summary>
+    public static void Prepare(World world) => PlayerPrefsXml.Use(world.Services);
 
     /// <summary>
     /// The scene documents as shipped beside the app's binary, wherever it is started from; a test

@@ -8,7 +8,6 @@ using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Services;
-using CountCoach.Storage;
 
 namespace CountCoach.Desktop.Hosting;
 
@@ -47,8 +46,7 @@ internal sealed class DesktopWorld : IDisposable
         world.LayoutPhase = layout.Run;
         world.Scenes.Catalog = scenes;
 
-        // The app's screens read and write courses in the player-data file from their first frame.
-        PlayerPrefsXml.Use(world.Services);
+        CountCoachApp.Prepare(world);
         world.Scenes.LoadNow(firstScene);
         return new DesktopWorld(world, layout, router, audio);
     }

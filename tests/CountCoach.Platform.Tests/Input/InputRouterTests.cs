@@ -6,7 +6,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Input;
 
-public sealed class InputRouterTests
+public sealed class InputRouterTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly SceneObject _screen;
@@ -16,6 +16,8 @@ public sealed class InputRouterTests
         _screen = _ui.Root("screen", 720, 1280);
         _screen.AddComponent<Image>();
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // press on, move by (design units), release on, interactable → clicks

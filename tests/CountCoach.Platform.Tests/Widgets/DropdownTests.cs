@@ -3,7 +3,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Widgets;
 
-public sealed class DropdownTests
+public sealed class DropdownTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly Dropdown _dropdown;
@@ -18,6 +18,8 @@ public sealed class DropdownTests
         _dropdown.CaptionText = _caption;
         _dropdown.OnValueChanged.AddListener(_heard.Add);
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // options, value set from code → value, caption, changes heard
