@@ -27,7 +27,7 @@ public class CourseListBench
     {
         _root = Directory.CreateTempSubdirectory("countcoach-bench-lobby-").FullName;
         _host = new HeadlessHost(CountCoachApp.CreateCatalog(), _root, Path.Combine(AppContext.BaseDirectory, "Resources"));
-        PlayerPrefsXml.Use(_host.World.Services);
+        CountCoachApp.Prepare(_host.World);
         var document = new StringBuilder("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n");
         for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
         {

@@ -79,7 +79,6 @@ public sealed partial class SystemMgr : Component
     protected override void Awake()
     {
         _systemMgr = this;
-        PlayerPrefsXml.Use(World.Services);
         PlayerDataInstall();
         Time.VSyncCount = 0;
         Time.TargetFrameRate = FrameRate;

@@ -35,7 +35,7 @@ internal sealed class LobbyScreen : IDisposable
         Host = new HeadlessHost(CountCoachApp.CreateCatalog(), _root, Resources);
         Host.App.SystemLanguage = systemLanguage;
         Host.App.NumberFormat = CultureInfo.GetCultureInfo(culture);
-        PlayerPrefsXml.Use(Host.World.Services);
+        CountCoachApp.Prepare(Host.World);
         if (installed && after is null)
         {
             PlayerPrefsXml.NewFileCreate("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows />\n");

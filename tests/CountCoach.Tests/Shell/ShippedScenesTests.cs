@@ -7,9 +7,14 @@ namespace CountCoach.Tests.Shell;
 /// <summary>The app's own scene documents, played as the app starts: splash and exit dialog; the lobby has tests of its own.</summary>
 public sealed class ShippedScenesTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog());
+    private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog(), resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
 
-    public ShippedScenesTests() => _host.LoadScene(0);
+    public ShippedScenesTests()
+    {
+        // As every host does, so the lobby the splash moves to finds its player data.
+        CountCoachApp.Prepare(_host.World);
+        _host.LoadScene(0);
+    }
 
     public void Dispose() => _host.Dispose();
 
