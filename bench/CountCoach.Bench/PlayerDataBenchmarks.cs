@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using CountCoach.Courses;
+using CountCoach.Platform.Hosting;
 using CountCoach.Storage;
-using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Bench;
 
@@ -15,14 +15,13 @@ namespace CountCoach.Bench;
 // BenchmarkDotNet derives from the benchmark class, so it cannot be sealed.
 public class PlayerDataBenchmarks
 {
-    private string _folder = string.Empty;
+    private HeadlessHost _host = null!;
 
     [GlobalSetup]
     public void CreateFullFile()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "countcoach-bench-" + Guid.NewGuid().ToString("N"));
-        var platform = new TestPlatform(_folder);
-        PlayerPrefsXml.Use(platform.Services);
+        _host = new HeadlessHost(new CodeSceneCatalog());
+        PlayerPrefsXml.Use(_host.World.Services);
 
         var document = new StringBuilder("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n");
         for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
@@ -35,7 +34,7 @@ public class PlayerDataBenchmarks
     }
 
     [GlobalCleanup]
-    public void DeleteFile() => Directory.Delete(_folder, recursive: true);
+    public void DeleteFile() => _host.Dispose();
 
     [Benchmark]
     public string GetString() => PlayerPrefsXml.GetString("Course_50");

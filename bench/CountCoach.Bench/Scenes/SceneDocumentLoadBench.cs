@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using CountCoach.Platform;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Scenes.Documents;
 
 namespace CountCoach.Bench.Scenes;
@@ -11,6 +12,7 @@ public class SceneDocumentLoadBench
     private ComponentRegistry _registry = null!;
     private string _xml = string.Empty;
     private SceneDocument _document = null!;
+    private HeadlessHost _host = null!;
 
     [Params(500)]
     public int Objects { get; set; }
@@ -18,6 +20,8 @@ public class SceneDocumentLoadBench
     [GlobalSetup]
     public void Setup()
     {
+        // Each build gets a fresh world over the same headless services, so only the run-time is measured.
+        _host = new HeadlessHost(new CodeSceneCatalog());
         _registry = new ComponentRegistry(typeof(SceneDocumentLoadBench).Assembly);
         _xml = LargeSceneDocument.Write(Objects);
         _document = SceneDocument.Parse("bench.scene.xml", _xml, _registry);
@@ -27,12 +31,15 @@ public class SceneDocumentLoadBench
         }
     }
 
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
     [Benchmark]
     public SceneDocument Parse() => SceneDocument.Parse("bench.scene.xml", _xml, _registry);
 
     [Benchmark]
-    public int Build() => _document.Build(new World(QuietServices.Create())).Count;
+    public int Build() => _document.Build(new World(_host.World.Services)).Count;
 
     [Benchmark]
-    public int ParseAndBuild() => SceneDocument.Parse("bench.scene.xml", _xml, _registry).Build(new World(QuietServices.Create())).Count;
+    public int ParseAndBuild() => SceneDocument.Parse("bench.scene.xml", _xml, _registry).Build(new World(_host.World.Services)).Count;
 }

@@ -104,6 +104,11 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
         _frames++;
+        if (_frames == 1)
+        {
+            DrawUnseen();
+        }
+
         FollowClock();
         base.Update(gameTime);
     }
@@ -144,6 +149,18 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
 
         base.Dispose(disposing);
+    }
+
+    /// <summary>
+    /// MonoGame waits for its first tick after the first update. Drawing the first picture into the
+    /// back buffer then, without showing it, compiles the shaders and uploads the pictures and
+    /// glyphs in that wait instead of in the first frame that is shown.
+    /// </summary>
+    private void DrawUnseen()
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        _renderer.Submit();
     }
 
     /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>

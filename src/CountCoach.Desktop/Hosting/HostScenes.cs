@@ -18,13 +18,16 @@ internal static class HostScenes
         new(CountCoachApp.Scenes.Count + 1, Metronome, "Scenes/Metronome.scene.xml"),
     ];
 
-    /// <summary>The components documents may name: the platform's widgets, the app's controllers and the host's.</summary>
-    public static ComponentRegistry Components { get; } = new(CountCoachApp.Components, typeof(HostScenes).Assembly);
+    /// <summary>
+    /// The components documents may name: the platform's widgets, the app's controllers and the
+    /// host's. Finding them takes a while, so it is done where it is needed, on the start-up thread.
+    /// </summary>
+    public static ComponentRegistry CreateComponents() => new(CountCoachApp.Components, typeof(HostScenes).Assembly);
 
     /// <summary>The catalog, each document read from beside the binary and checked before anything shows.</summary>
     public static SceneDocumentCatalog Load()
     {
-        var catalog = new SceneDocumentCatalog(Components, Entries, path =>
+        var catalog = new SceneDocumentCatalog(CreateComponents(), Entries, path =>
         {
             var file = Path.Combine(AppContext.BaseDirectory, path);
             return File.Exists(file) ? File.ReadAllText(file) : null;

@@ -9,33 +9,29 @@ namespace CountCoach.Desktop.Rendering;
 
 /// <summary>
 /// The open list of a dropdown, drawn after everything else so nothing covers it, where the layout
-/// pass put it (the same rows the hit test reads): a white panel, one label per option in the
+/// pass put it (the same rows the hit test reads): a panel in the dropdown's own colour, one label per option in the
 /// caption's font, the chosen option marked.
 /// </summary>
 internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, TextRenderer texts)
 {
-    private static readonly Color Panel = new(1, 1, 1);
-    private static readonly Color Edge = new(0.6f, 0.62f, 0.66f);
-    private static readonly Color Chosen = new(0.84f, 0.91f, 1f);
-    private static readonly Color Mark = new(0.2f, 0.45f, 0.85f);
-
     private readonly ConditionalWeakTable<Dropdown, List<Text>> _labels = [];
 
     public void Draw(DropdownPopup list, Matrix3x2 canvasToWindow, float canvasScale)
     {
         var dropdown = list.Owner;
         var bounds = list.Bounds;
+        var colors = DropdownListColors.For(dropdown);
         var edge = 2 / Math.Max(canvasScale, 0.01f);
-        Fill(new RectangleF(bounds.X - edge, bounds.Y - edge, bounds.Width + (2 * edge), bounds.Height + (2 * edge)), Edge, canvasToWindow);
-        Fill(bounds, Panel, canvasToWindow);
+        Fill(new RectangleF(bounds.X - edge, bounds.Y - edge, bounds.Width + (2 * edge), bounds.Height + (2 * edge)), colors.Edge, canvasToWindow);
+        Fill(bounds, colors.Panel, canvasToWindow);
         var labels = LabelsFor(dropdown);
         for (var i = 0; i < list.RowCount && i < labels.Count; i++)
         {
             var row = list.RowRect(i);
             if (i == dropdown.Value)
             {
-                Fill(row, Chosen, canvasToWindow);
-                Fill(new RectangleF(row.X, row.Y, row.Height * 0.12f, row.Height), Mark, canvasToWindow);
+                Fill(row, colors.Chosen, canvasToWindow);
+                Fill(new RectangleF(row.X, row.Y, row.Height * 0.12f, row.Height), colors.Mark, canvasToWindow);
             }
 
             var padding = row.Height * 0.3f;

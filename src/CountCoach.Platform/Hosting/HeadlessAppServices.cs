@@ -23,9 +23,11 @@ public sealed class HeadlessAppServices : IAppServices
 
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
 
-    public string PersistentDataPath { get; }
+    /// <summary>Settable, so a test can place it as a phone would; nothing is created there.</summary>
+    public string PersistentDataPath { get; set; }
 
-    public string DataPath { get; }
+    /// <summary>Settable like <see cref="PersistentDataPath"/>; a host's resources stay where they were read from at start.</summary>
+    public string DataPath { get; set; }
 
     public string ConfigPath { get; }
 

@@ -10,7 +10,10 @@ public enum EditKey
     Home,
     End,
 
-    /// <summary>Ends editing: the field loses focus and raises its end-of-edit event.</summary>
+    /// <summary>
+    /// Ends editing: the field loses focus and raises its end-of-edit event; a field that asks for
+    /// it (<see cref="Widgets.InputField.EnterMovesFocus"/>) hands the focus on as Tab does.
+    /// </summary>
     Enter,
 
     /// <summary>Moves the focus to the next input field on the screen.</summary>

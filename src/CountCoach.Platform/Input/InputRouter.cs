@@ -170,7 +170,7 @@ public sealed class InputRouter
 
                 break;
             case EditKey.Enter:
-                _focus.MoveTo(null);
+                _focus.MoveTo(field.EnterMovesFocus ? NextField(field) : null);
                 break;
             case EditKey.Tab:
                 _focus.MoveTo(NextField(field) ?? field);

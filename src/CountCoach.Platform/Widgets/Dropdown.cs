@@ -72,6 +72,9 @@ public sealed class Dropdown : Selectable
 
     public void Hide() => IsExpanded = false;
 
+    /// <summary>A layout may give the options before it names the caption; show the chosen one as the dropdown wakes.</summary>
+    protected internal override void Awake() => RefreshShownValue();
+
     /// <summary>A list left open would float over the next screen with no dropdown to belong to.</summary>
     protected internal override void OnDisable() => Hide();
 

@@ -42,6 +42,12 @@ public sealed class InputField : Selectable
     /// </summary>
     public bool SelectAllOnFocus { get; set; } = true;
 
+    /// <summary>
+    /// True makes Enter move on to the next input field as Tab does, the way a phone keyboard's
+    /// "Next" key walks a form, instead of only ending the edit.
+    /// </summary>
+    public bool EnterMovesFocus { get; set; }
+
     public bool IsFocused { get; private set; }
 
     public int CaretPosition { get; private set; }

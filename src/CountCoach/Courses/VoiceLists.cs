@@ -41,4 +41,29 @@ public static class VoiceLists
             ? koreanVoiceNum[position]
             : englishVoiceNum[position];
     }
+
+    /// <summary>
+    /// Where the voice dropdown of a device with this system language shows a stored position: at
+    /// that position when its list has one, otherwise at the caption of the voice that plays for it,
+    /// so the editor shows what the play screen speaks with and a save keeps that voice.
+    /// </summary>
+    public static int ShownPosition(string systemLanguage, int storedPosition)
+    {
+        var numbers = IsKorean(systemLanguage) ? koreanVoiceNum : englishVoiceNum;
+        if (storedPosition < numbers.Count)
+        {
+            return storedPosition;
+        }
+
+        var voice = VoiceNumber(systemLanguage, storedPosition);
+        for (var position = 0; position < numbers.Count; position++)
+        {
+            if (numbers[position] == voice)
+            {
+                return position;
+            }
+        }
+
+        throw new InvalidOperationException($"Voice {voice} has no caption under {systemLanguage}.");
+    }
 }

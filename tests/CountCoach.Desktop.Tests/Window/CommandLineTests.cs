@@ -26,7 +26,7 @@ public sealed class CommandLineTests(XvfbDisplay display)
     }
 
     [Fact]
-    public async Task A_window_shrunk_to_one_pixel_and_grown_back_keeps_running()
+    public async Task A_window_shrunk_to_one_pixel_hidden_and_grown_back_keeps_running()
     {
         using var environment = HostEnvironment.WithoutSound(display);
         var shot = environment.PathOf("regrown.png");
@@ -35,6 +35,7 @@ public sealed class CommandLineTests(XvfbDisplay display)
         var window = await xdo.WindowOfAsync(host.Id);
 
         await xdo.ResizeAsync(window, 1, 1);
+        await xdo.HideAndShowAsync(window);
         await xdo.ResizeAsync(window, 600, 800);
 
         Assert.Equal(0, await host.ExitAsync());

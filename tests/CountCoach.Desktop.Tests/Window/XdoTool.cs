@@ -32,6 +32,13 @@ internal sealed class XdoTool(XvfbDisplay display)
     /// <summary>Saves what the X server shows of the window, as a user sees it, through ImageMagick's import.</summary>
     public Task CaptureAsync(string window, string file) => RunAsync("import", ["-window", window, file]);
 
+    /// <summary>Hides the window, as minimising does, and shows it again.</summary>
+    public async Task HideAndShowAsync(string window)
+    {
+        await RunAsync("windowunmap", "--sync", window);
+        await RunAsync("windowmap", "--sync", window);
+    }
+
     public Task ResizeAsync(string window, int width, int height) =>
         RunAsync("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 

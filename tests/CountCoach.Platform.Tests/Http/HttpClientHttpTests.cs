@@ -19,6 +19,20 @@ public sealed class HttpClientHttpTests : IDisposable
         await context.Response.OutputStream.WriteAsync(bytes);
     }
 
+    /// <summary>A server that answers 200 with the body once the test lets it.</summary>
+    private static LocalHttpServer HeldBack(Task release, string body) => new(async context =>
+    {
+        await release;
+        await Reply(context, 200, body);
+    });
+
+    private static async Task<byte[]> BodyOf(HttpListenerContext context)
+    {
+        using var body = new MemoryStream();
+        await context.Request.InputStream.CopyToAsync(body);
+        return body.ToArray();
+    }
+
     [Theory]
     [InlineData(200, "Nâme: 한국어", null)]
     [InlineData(404, "no such user", "HTTP 404 Not Found")]
@@ -38,11 +52,7 @@ public sealed class HttpClientHttpTests : IDisposable
     public async Task A_request_is_not_done_until_the_reply_arrives()
     {
         var release = new TaskCompletionSource();
-        using var server = new LocalHttpServer(async context =>
-        {
-            await release.Task;
-            await Reply(context, 200, "late");
-        });
+        using var server = HeldBack(release.Task, "late");
 
         var request = _http.Get(server.Url);
         Assert.False(request.IsDone);
@@ -72,11 +82,7 @@ public sealed class HttpClientHttpTests : IDisposable
     public async Task An_aborted_request_is_done_at_once_and_stays_aborted()
     {
         var release = new TaskCompletionSource();
-        using var server = new LocalHttpServer(async context =>
-        {
-            await release.Task;
-            await Reply(context, 200, "too late");
-        });
+        using var server = HeldBack(release.Task, "too late");
         var request = _http.Get(server.Url);
 
         request.Abort();
@@ -96,9 +102,7 @@ public sealed class HttpClientHttpTests : IDisposable
         using var server = new LocalHttpServer(async context =>
         {
             contentType = context.Request.ContentType;
-            using var body = new MemoryStream();
-            await context.Request.InputStream.CopyToAsync(body);
-            received = body.ToArray();
+            received = await BodyOf(context);
             await Reply(context, 200, "stored");
         });
         var file = new FilePart("backup", "data.xml", "text/xml", Encoding.UTF8.GetBytes("<rows>\r\n</rows>"));
@@ -121,9 +125,7 @@ public sealed class HttpClientHttpTests : IDisposable
         using var server = new LocalHttpServer(async context =>
         {
             contentType = context.Request.ContentType;
-            using var body = new MemoryStream();
-            await context.Request.InputStream.CopyToAsync(body);
-            received = body.ToArray();
+            received = await BodyOf(context);
         });
 
         await Finished(_http.PostForm(server.Url, [new("only", "field")], null));

@@ -6,7 +6,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Input;
 
-public sealed class HitTesterTests
+public sealed class HitTesterTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly SceneObject _screen;
@@ -25,6 +25,8 @@ public sealed class HitTesterTests
         _label.AddComponent<Text>();
         _target = _button;
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     [InlineData("as built", TapVerdict.Hits, "button")]

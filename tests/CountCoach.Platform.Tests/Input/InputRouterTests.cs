@@ -6,7 +6,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Input;
 
-public sealed class InputRouterTests
+public sealed class InputRouterTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly SceneObject _screen;
@@ -16,6 +16,8 @@ public sealed class InputRouterTests
         _screen = _ui.Root("screen", 720, 1280);
         _screen.AddComponent<Image>();
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // press on, move by (design units), release on, interactable → clicks
@@ -188,6 +190,28 @@ public sealed class InputRouterTests
         Assert.Equal(["first:1", "second:two"], ends);
         Assert.Null(_ui.Input.FocusedField);
         Assert.Equal("two", second.Text);
+    }
+
+    [Fact]
+    public void Enter_in_a_field_that_moves_focus_goes_on_to_the_next_field_with_its_text_selected()
+    {
+        var first = AddWidget<InputField>("first", y: 300);
+        var second = AddWidget<InputField>("second", y: -300);
+        first.EnterMovesFocus = true;
+        second.Text = "two";
+        var ends = new List<string>();
+        first.OnEndEdit.AddListener(text => ends.Add($"first:{text}"));
+        _ui.Frame();
+
+        _ui.Tap(first.SceneObject);
+        _ui.Input.TypeText("1");
+        _ui.Input.Key(EditKey.Enter);
+        _ui.Input.TypeText("2");
+        _ui.Frame();
+
+        Assert.Equal(["first:1"], ends);
+        Assert.Same(second, _ui.Input.FocusedField);
+        Assert.Equal(("1", "2"), (first.Text, second.Text));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class AnchoredPositionTests
     [Fact]
     public void A_child_anchored_to_the_top_follows_its_parent_when_the_parent_grows()
     {
-        var ui = new UiWorld();
+        using var ui = new UiWorld();
         var panel = ui.Root("Panel", 400, 200);
         var title = ui.Child(panel, "Title", 300, 40);
         title.Rect.AnchorMin = title.Rect.AnchorMax = new Vector2(0.5f, 1);
@@ -24,7 +24,7 @@ public sealed class AnchoredPositionTests
     [Fact]
     public void Moving_a_panel_by_local_position_keeps_the_two_views_in_step()
     {
-        var ui = new UiWorld();
+        using var ui = new UiWorld();
         var screen = ui.Root("Screen", 720, 1280);
         var panel = ui.Child(screen, "Panel", 720, 1280);
         panel.Rect.AnchorMin = Vector2.Zero;

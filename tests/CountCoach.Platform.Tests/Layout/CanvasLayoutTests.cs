@@ -5,9 +5,11 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Layout;
 
-public sealed class CanvasLayoutTests
+public sealed class CanvasLayoutTests : IDisposable
 {
     private readonly UiWorld _ui = new();
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // anchors min/max, pivot, size delta, anchored position → drawn rectangle on the canvas

@@ -16,7 +16,7 @@ public sealed class DropdownPopupTests
     [InlineData(640, 40, 0, 0, 1280, 32)]
     public void The_list_opens_below_or_above_and_stays_on_the_canvas(float centreY, int options, float itemHeight, float bottom, float top, float rowHeight)
     {
-        var ui = new UiWorld();
+        using var ui = new UiWorld();
         var dropdown = ui.Root("dropdown", 200, 50, centreY: centreY).AddComponent<Dropdown>();
         dropdown.AddOptions(Enumerable.Range(0, options).Select(i => $"option {i}"));
         dropdown.ItemHeight = itemHeight;
@@ -35,7 +35,7 @@ public sealed class DropdownPopupTests
     [Fact]
     public void A_closed_or_hidden_dropdown_has_no_list()
     {
-        var ui = new UiWorld();
+        using var ui = new UiWorld();
         var dropdown = ui.Root("dropdown", 200, 50).AddComponent<Dropdown>();
         dropdown.AddOptions(["a", "b"]);
         ui.Frame();

@@ -5,7 +5,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Layout;
 
-public sealed class GridLayoutTests
+public sealed class GridLayoutTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly SceneObject _grid;
@@ -21,6 +21,8 @@ public sealed class GridLayoutTests
         _layout.ColumnCount = 3;
         _layout.Padding = new Vector4(10, 7, 0, 20);
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // child index → lower-left corner of its cell on the canvas

@@ -6,7 +6,7 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Platform.Tests.Scenes;
 
 /// <summary>The probe document built into a world: its tree, rectangles, widget values, layout fields and calls.</summary>
-public sealed class SceneDocumentBuildTests
+public sealed class SceneDocumentBuildTests : IDisposable
 {
     private readonly UiWorld _host = new();
     private readonly IReadOnlyList<SceneObject> _roots;
@@ -18,6 +18,8 @@ public sealed class SceneDocumentBuildTests
     private SceneObject Child(string path) => Canvas.FindChild(path) ?? throw new InvalidOperationException($"No {path}.");
 
     private LayoutProbe Probe => _roots[0].GetComponent<LayoutProbe>()!;
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_tree_is_built_in_document_order_with_its_active_flags()

@@ -4,7 +4,7 @@ using CountCoach.Platform.Tests.TestDoubles;
 namespace CountCoach.Platform.Tests.Scenes;
 
 /// <summary>The scene manager loads scenes from documents through the catalog, which checks each document once.</summary>
-public sealed class SceneDocumentCatalogTests
+public sealed class SceneDocumentCatalogTests : IDisposable
 {
     private readonly UiWorld _host = new();
 
@@ -14,6 +14,8 @@ public sealed class SceneDocumentCatalogTests
         new(1, "Templates", SceneFixtures.PathOf("templates.scene.xml")),
         new(2, "Prefabs", SceneFixtures.PathOf("prefabs.scene.xml")),
     ];
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Scenes_load_by_number_and_by_name_from_their_documents()

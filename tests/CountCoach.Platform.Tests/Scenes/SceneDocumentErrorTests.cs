@@ -115,7 +115,7 @@ public sealed class SceneDocumentErrorTests
     public void A_setter_that_refuses_a_value_fails_the_build_and_leaves_no_objects()
     {
         var document = SceneDocument.Parse(File, "<Scene>\n<Object name=\"A\">\n  <Object name=\"B\"><LimitProbe Limit=\"-1\"/></Object>\n</Object>\n</Scene>", SceneFixtures.Registry);
-        var host = new UiWorld();
+        using var host = new UiWorld();
 
         var error = Assert.Throws<SceneDocumentException>(() => document.Build(host.World));
         Assert.Equal($"{File}:3: LimitProbe.Limit: a limit cannot be negative", error.Message);

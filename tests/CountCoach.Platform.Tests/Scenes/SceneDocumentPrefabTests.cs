@@ -6,13 +6,15 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Platform.Tests.Scenes;
 
 /// <summary>Prefabs: each use gets its own copy of the prefab's objects, with the use's changes on top.</summary>
-public sealed class SceneDocumentPrefabTests
+public sealed class SceneDocumentPrefabTests : IDisposable
 {
     private readonly UiWorld _host = new();
     private readonly Dictionary<string, SceneObject> _roots;
 
     public SceneDocumentPrefabTests() =>
         _roots = SceneFixtures.Load("prefabs.scene.xml").Build(_host.World).ToDictionary(r => r.Name);
+
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("Bn_Play", -200, "#3366CCFF", "Play", new[] { "Label" }, "Clicked")]

@@ -5,7 +5,7 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Platform.Tests.Scenes;
 
 /// <summary>A hidden template row copied with World.Instantiate keeps its layout wiring, pointed at the copy.</summary>
-public sealed class SceneDocumentTemplateTests
+public sealed class SceneDocumentTemplateTests : IDisposable
 {
     private readonly UiWorld _host = new();
     private readonly SceneObject _template;
@@ -24,6 +24,8 @@ public sealed class SceneDocumentTemplateTests
         copy.SetActive(true);
         return copy;
     }
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_template_stays_hidden_and_its_fields_point_into_it()

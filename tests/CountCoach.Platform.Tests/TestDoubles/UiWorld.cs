@@ -1,37 +1,30 @@
 using System.Numerics;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Objects;
-using CountCoach.Platform.Services;
 
 namespace CountCoach.Platform.Tests.TestDoubles;
 
 /// <summary>
-/// A world wired as a host wires it: input dispatched in the input phase, layout run at the end of
-/// each frame. Frames are 1/30 s of virtual time.
+/// A headless host with no scenes, for building screens object by object: input dispatched in the
+/// input phase, layout run at the end of each frame. Frames are 1/30 s of virtual time.
 /// </summary>
-internal sealed class UiWorld
+internal sealed class UiWorld : IDisposable
 {
-    public UiWorld()
-    {
-        World = new World(new PlatformServices(new StillApp(), new MuteAudio(), new NoResources(), new OfflineHttp(), Log));
-        Layout = new CanvasLayout(World);
-        Input = new InputRouter(World, Layout, Clipboard);
-        World.InputPhase = Input.Dispatch;
-        World.LayoutPhase = Layout.Run;
-    }
+    public HeadlessHost Host { get; } = new(new CodeSceneCatalog());
 
-    public LogLines Log { get; } = new();
+    public MemoryLog Log => Host.Log;
 
-    public MemoryClipboard Clipboard { get; } = new();
+    public HeadlessClipboard Clipboard => Host.Clipboard;
 
-    public World World { get; }
+    public World World => Host.World;
 
-    public CanvasLayout Layout { get; }
+    public CanvasLayout Layout => Host.Layout;
 
-    public InputRouter Input { get; }
+    public InputRouter Input => Host.Input;
 
-    public void Frame() => World.Frame(1.0 / 30);
+    public void Frame() => Host.AdvanceFrames(1);
 
     /// <summary>A root rectangle centred on a canvas point (canvas units from the lower left).</summary>
     public SceneObject Root(string name, float width, float height, float centreX = 360, float centreY = 640)
@@ -52,11 +45,7 @@ internal sealed class UiWorld
     }
 
     /// <summary>Taps the centre of an object through the hit test, as a user would, and runs the frame.</summary>
-    public void Tap(SceneObject target)
-    {
-        var probe = Input.Hits.ProbeTap(target);
-        Assert.True(probe.CanTap, probe.Reason);
-        Input.Tap(probe.Point);
-        Frame();
-    }
+    public void Tap(SceneObject target) => Host.Tap(target);
+
+    public void Dispose() => Host.Dispose();
 }

@@ -3,7 +3,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Widgets;
 
-public sealed class DropdownTests
+public sealed class DropdownTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly Dropdown _dropdown;
@@ -18,6 +18,8 @@ public sealed class DropdownTests
         _dropdown.CaptionText = _caption;
         _dropdown.OnValueChanged.AddListener(_heard.Add);
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // options, value set from code → value, caption, changes heard
@@ -35,6 +37,21 @@ public sealed class DropdownTests
         Assert.Equal(value, _dropdown.Value);
         Assert.Equal(caption, _caption.Value);
         Assert.Equal(heard, _heard.Count);
+    }
+
+    [Fact]
+    public void A_dropdown_given_its_options_before_its_caption_shows_its_choice_once_it_wakes()
+    {
+        var built = _ui.World.Build(() =>
+        {
+            var node = _ui.Root("built", 200, 50);
+            var dropdown = node.AddComponent<Dropdown>();
+            dropdown.Options = ["five", "ten"];
+            dropdown.CaptionText = _ui.Child(node, "label", 200, 50).AddComponent<Text>();
+            return [node];
+        });
+
+        Assert.Equal("five", built[0].GetComponent<Dropdown>()!.CaptionText!.Value);
     }
 
     [Theory]

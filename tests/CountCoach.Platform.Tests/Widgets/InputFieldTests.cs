@@ -3,7 +3,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Widgets;
 
-public sealed class InputFieldTests
+public sealed class InputFieldTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly InputField _field;
@@ -19,6 +19,8 @@ public sealed class InputFieldTests
         _field.TextComponent = _label;
         _field.Placeholder = _placeholder;
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // start text, rule, limit, keys → text, caret, selection anchor

@@ -4,13 +4,15 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Widgets;
 
-public sealed class ToggleTests
+public sealed class ToggleTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly ToggleGroup _group;
     private readonly List<string> _heard = [];
 
     public ToggleTests() => _group = _ui.Root("group", 720, 1280).AddComponent<ToggleGroup>();
+
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     // group may switch off, toggle turned on from code → the toggles left on (a b c) and what was heard

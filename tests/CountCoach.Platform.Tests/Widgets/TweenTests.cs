@@ -4,7 +4,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Widgets;
 
-public sealed class TweenTests
+public sealed class TweenTests : IDisposable
 {
     private readonly UiWorld _ui = new();
     private readonly Tween _tween;
@@ -19,6 +19,8 @@ public sealed class TweenTests
         _tween.Duration = 0.5f;
         _tween.Easing = Easing.Linear;
     }
+
+    public void Dispose() => _ui.Dispose();
 
     [Fact]
     public void Restart_rewinds_to_the_start_and_plays_forward_again()

@@ -1,12 +1,16 @@
 using CountCoach.Courses;
-using CountCoach.Platform;
-using CountCoach.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 
 namespace CountCoach.Tests.Courses;
 
-public sealed class CourseIntervalTests
+public sealed class CourseIntervalTests : IDisposable
 {
-    private readonly ValueSetMgr _tables = new World(new TestPlatform().Services).CreateObject("Tables").AddComponent<ValueSetMgr>();
+    private readonly HeadlessHost _host = new(new CodeSceneCatalog());
+    private readonly ValueSetMgr _tables;
+
+    public CourseIntervalTests() => _tables = _host.World.CreateObject("Tables").AddComponent<ValueSetMgr>();
+
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("0", 6, "point", 4f)]

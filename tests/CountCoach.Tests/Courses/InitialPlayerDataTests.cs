@@ -31,7 +31,7 @@ public sealed class InitialPlayerDataTests : IDisposable
     {
         PlayerPrefsXml.NewFileCreate(Shipped);
         var culture = Formats.Of(format);
-        var tables = new World(_data.Platform.Services).CreateObject("Tables").AddComponent<ValueSetMgr>();
+        var tables = new World(_data.Services).CreateObject("Tables").AddComponent<ValueSetMgr>();
 
         foreach (var courseNumber in new[] { 0, 1, 2 })
         {

@@ -1,12 +1,13 @@
 using CountCoach.Courses;
-using CountCoach.Platform;
-using CountCoach.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 
 namespace CountCoach.Tests.Courses;
 
-public sealed class ValueSetMgrTests
+public sealed class ValueSetMgrTests : IDisposable
 {
-    private readonly World _world = new(new TestPlatform().Services);
+    private readonly HeadlessHost _host = new(new CodeSceneCatalog());
+
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void The_tables_are_the_dropdowns_rows_in_order()
@@ -31,14 +32,14 @@ public sealed class ValueSetMgrTests
         var play = Holder("Play");
         Assert.Same(play, ValueSetMgr._valueSetMgr);
 
-        _world.Destroy(lobby.SceneObject);
-        _world.Frame(1.0 / 30);
+        _host.World.Destroy(lobby.SceneObject);
+        _host.World.Frame(1.0 / 30);
         Assert.Same(play, ValueSetMgr._valueSetMgr);
 
-        _world.Destroy(play.SceneObject);
-        _world.Frame(1.0 / 30);
+        _host.World.Destroy(play.SceneObject);
+        _host.World.Frame(1.0 / 30);
         Assert.Null(ValueSetMgr._valueSetMgr);
     }
 
-    private ValueSetMgr Holder(string name) => _world.CreateObject(name).AddComponent<ValueSetMgr>();
+    private ValueSetMgr Holder(string name) => _host.World.CreateObject(name).AddComponent<ValueSetMgr>();
 }

@@ -34,4 +34,16 @@ public sealed class VoiceListsTests
     [InlineData("Chinese", new[] { "Man (English)", "Women (English)", "Ringtones" })]
     public void The_voice_dropdown_offers_the_captions_of_the_system_languages_list(string systemLanguage, string[] captions) =>
         Assert.Equal(captions, VoiceLists.Captions(systemLanguage));
+
+    [Theory]
+    [InlineData("Korean", 4, 4)]
+    [InlineData("English", 2, 2)]
+    // Saved under the Korean list with the English man's voice or the tones.
+    [InlineData("English", 3, 0)]
+    [InlineData("German", 4, 2)]
+    public void The_editor_shows_a_stored_position_at_the_caption_of_the_voice_that_plays(string systemLanguage, int stored, int shown)
+    {
+        Assert.Equal(shown, VoiceLists.ShownPosition(systemLanguage, stored));
+        Assert.Equal(VoiceLists.VoiceNumber(systemLanguage, stored), VoiceLists.VoiceNumber(systemLanguage, shown));
+    }
 }

@@ -1,15 +1,15 @@
 using CountCoach.Lang;
 using CountCoach.Platform;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
-using CountCoach.Platform.Services;
 using CountCoach.Platform.Widgets;
-using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Lang;
 
 /// <summary>
-/// A run-time on a device with a chosen language, its settings in a folder of its own. Disposing it
-/// ends every object, so bindings unsubscribe and the holder leaves its slot for the next test.
+/// A headless host on a device with a chosen language, the table among its resources and its
+/// settings in a folder of its own. Disposing it ends every object, so bindings unsubscribe and the
+/// holder leaves its slot for the next test.
 /// </summary>
 public sealed class LanguageWorld : IDisposable
 {
@@ -19,23 +19,20 @@ public sealed class LanguageWorld : IDisposable
     public const string OtherFont = "Other font";
     public const string LayoutText = "layout text";
 
-    private readonly string _configPath = Path.Combine(Path.GetTempPath(), "countcoach-lang-" + Guid.NewGuid().ToString("N"));
-
     public LanguageWorld(string systemLanguage, string table)
     {
-        Directory.CreateDirectory(_configPath);
-        Resources.Add(TablePath, table);
-        World = new World(new PlatformServices(new LangAppServices(_configPath, systemLanguage), new LangSilentAudio(), Resources, new LangNoHttp(), Log));
-        World.Scenes.Catalog = Scenes;
+        Host = new HeadlessHost(Scenes);
+        Host.App.SystemLanguage = systemLanguage;
+        File.WriteAllText(Path.Combine(Host.App.DataPath, TablePath), table);
     }
 
-    public World World { get; }
+    public HeadlessHost Host { get; }
 
-    public LangLog Log { get; } = new();
+    public World World => Host.World;
 
-    public LangResources Resources { get; } = new();
+    public MemoryLog Log => Host.Log;
 
-    public LangSceneCatalog Scenes { get; } = new();
+    public CodeSceneCatalog Scenes { get; } = new();
 
     public int? StoredLanguage => World.Services.Prefs.HasKey("UiLanguage") ? World.Services.Prefs.GetInt("UiLanguage") : null;
 
@@ -76,7 +73,7 @@ public sealed class LanguageWorld : IDisposable
         }
 
         World.Frame(0);
-        Directory.Delete(_configPath, recursive: true);
+        Host.Dispose();
     }
 
     private SceneObject Built(Func<SceneObject> build) => World.Build(() => [build()])[0];

@@ -9,9 +9,13 @@ namespace CountCoach.Tests.Player;
 /// What the play screen showed, played and loaded, frame by frame: a line for each change of a
 /// watched label (the count label with its font size), gauge fill, background colour, shown
 /// object, the pause panel's place, each clip started, each stored setting written and each scene loaded.
+/// Once another screen has taken over, only its loading is noted: its objects may share the play
+/// screen's names.
 /// </summary>
 internal sealed class PlayTrace
 {
+    private const int PlayScene = 2;
+
     private static readonly string[] Labels = ["Text_Set", "Text_Info", "Text_GoLobbyTime"];
     private static readonly string[] Gauges = ["Gauge_Set", "Gauge_Count"];
     private static readonly string[] Switched = ["Bn_Start", "Ui_Result", "Loading_FadeOut"];
@@ -55,7 +59,15 @@ internal sealed class PlayTrace
 
     private string Seconds(int frame) => ((frame - ZeroFrame) / 30.0).ToString("0.###", CultureInfo.InvariantCulture);
 
-    private void Add(string line) => Events.Add((_host.FrameCount, line));
+    private bool PlayScreenShown => _host.World.Scenes.ActiveSceneNumber == PlayScene;
+
+    private void Add(string line)
+    {
+        if (PlayScreenShown || line.StartsWith("scene ", StringComparison.Ordinal))
+        {
+            Events.Add((_host.FrameCount, line));
+        }
+    }
 
     private void Look()
     {

@@ -4,12 +4,17 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
-/// <summary>The app's own scene documents, played as the app starts: splash, exit dialog, lobby prompt.</summary>
+/// <summary>The app's own scene documents, played as the app starts: splash and exit dialog; the lobby has tests of its own.</summary>
 public sealed class ShippedScenesTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog());
+    private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog(), resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
 
-    public ShippedScenesTests() => _host.LoadScene(0);
+    public ShippedScenesTests()
+    {
+        // As every host does, so the lobby the splash moves to finds its player data.
+        CountCoachApp.Prepare(_host.World);
+        _host.LoadScene(0);
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -71,25 +76,6 @@ public sealed class ShippedScenesTests : IDisposable
         _host.AdvanceFrames(ShellHosting.FramesToLobby - 2);
         Assert.Equal(1, _host.Scene());
         Assert.Null(_host.World.Find("ExitDialog"));
-    }
-
-    [Fact]
-    public void The_lobby_back_key_opens_and_closes_the_exit_prompt_and_its_yes_quits()
-    {
-        _host.AdvanceFrames(ShellHosting.FramesToLobby);
-        Assert.Equal(1, _host.Scene());
-
-        _host.PressBack();
-        Assert.NotNull(_host.World.Find("Panel_Exit"));
-        Assert.Equal("Bn_NoExit", BackKeyMgr._backKeyMgr!._connectedBackKey);
-
-        _host.PressBack();
-        Assert.Null(_host.World.Find("Panel_Exit"));
-        Assert.Equal("Bn_ShowExitUi", BackKeyMgr._backKeyMgr._connectedBackKey);
-
-        _host.Tap("Bn_ShowExitUi");
-        _host.Tap("Bn_Exit");
-        Assert.True(_host.HasQuit);
     }
 
     [Fact]

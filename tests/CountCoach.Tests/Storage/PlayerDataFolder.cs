@@ -1,23 +1,26 @@
+using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Services;
 using CountCoach.Storage;
-using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Storage;
 
-/// <summary>A fresh temporary data folder that the player-data file is kept in for one test.</summary>
+/// <summary>A fresh headless device whose data folder the player-data file is kept in for one test.</summary>
 public sealed class PlayerDataFolder : IDisposable
 {
     public const string InitialDocument = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n  <Course_0 Value=\"initial\" />\n</rows>\n";
 
     public PlayerDataFolder()
     {
-        Folder = Path.Combine(Path.GetTempPath(), "countcoach-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Folder);
-        Platform = new TestPlatform(Folder);
-        Platform.Resources.Texts["PlayerData.xml"] = InitialDocument;
-        PlayerPrefsXml.Use(Platform.Services);
+        Host.App.StartTime = new DateTime(2024, 3, 7, 9, 30, 15, DateTimeKind.Local);
+        Folder = Host.App.PersistentDataPath;
+        ShipInitialDocument(InitialDocument);
+        PlayerPrefsXml.Use(Services);
     }
 
-    public TestPlatform Platform { get; }
+    /// <summary>The device: the file lives in its data folder, the app's resources in its app folder.</summary>
+    public HeadlessHost Host { get; } = new(new CodeSceneCatalog());
+
+    public PlatformServices Services => Host.World.Services;
 
     public string Folder { get; }
 
@@ -32,7 +35,10 @@ public sealed class PlayerDataFolder : IDisposable
         set => File.WriteAllText(FilePath, value);
     }
 
-    public IReadOnlyList<string> Log => Platform.Log.Lines;
+    public IReadOnlyList<string> Log => Host.LogLines;
+
+    /// <summary>Puts the initial document among the app's resources, where the store falls back to it.</summary>
+    public void ShipInitialDocument(string text) => File.WriteAllText(Path.Combine(Host.App.DataPath, "PlayerData.xml"), text);
 
     /// <summary>The "Value" of every element of that key in the file, in document order.</summary>
     public IReadOnlyList<string?> ValuesOf(string key) =>
@@ -45,5 +51,5 @@ public sealed class PlayerDataFolder : IDisposable
     public IReadOnlyList<string> OtherFiles() =>
         Directory.GetFiles(Folder).Select(Path.GetFileName).Where(name => name != "PlayerData.xml").Order(StringComparer.Ordinal).ToList()!;
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,6 @@
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Services;
 using CountCoach.Storage;
-using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Storage;
 
@@ -16,10 +16,11 @@ public sealed class PlayerDataPathTests
     [InlineData(PlatformKind.Desktop, "/home/ana/.local/share/CountCoach/", "/home/ana/.local/share/CountCoach/PlayerData.xml")]
     public void The_file_lives_where_each_platform_keeps_app_documents(PlatformKind platform, string persistentFolder, string expected)
     {
-        var test = new TestPlatform(persistentFolder);
-        test.App.Platform = platform;
-        test.App.DataPath = "/opt/countcoach/data";
-        PlayerPrefsXml.Use(test.Services);
+        using var host = new HeadlessHost(new CodeSceneCatalog());
+        host.App.Platform = platform;
+        host.App.PersistentDataPath = persistentFolder;
+        host.App.DataPath = "/opt/countcoach/data";
+        PlayerPrefsXml.Use(host.World.Services);
 
         Assert.Equal(expected, PlayerPrefsXml.pathForDocumentsFile(PlayerPrefsXml.filename));
     }

@@ -96,7 +96,7 @@ public sealed class PlayerDataRecoveryTests : IDisposable
     public void A_broken_initial_resource_is_reported_and_the_broken_file_stays_where_it_was()
     {
         _data.Text = "<rows><broken";
-        _data.Platform.Resources.Texts["PlayerData.xml"] = "<rows>";
+        _data.ShipInitialDocument("<rows>");
 
         var failure = Assert.Throws<InvalidOperationException>(() => PlayerPrefsXml.GetString("Course_0"));
 
@@ -109,7 +109,7 @@ public sealed class PlayerDataRecoveryTests : IDisposable
     public void NewFileCreate_writes_the_text_exactly_and_creates_the_data_folder()
     {
         var folder = Path.Combine(_data.Folder, "not", "yet");
-        _data.Platform.App.PersistentDataPath = folder;
+        _data.Host.App.PersistentDataPath = folder;
         const string text = "<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n\t<Course_0 Value=\"Ü_5,5_\"/>\n</rows>";
 
         PlayerPrefsXml.NewFileCreate(text);

@@ -1,0 +1,163 @@
+using System.Globalization;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Widgets;
+using CountCoach.Storage;
+
+namespace CountCoach.Courses;
+
+/// <summary>The course list: one row per stored course in ascending number, rebuilt from the player-data file.</summary>
+public sealed partial class SystemMgr
+{
+    private const string RowPrefix = "CourseItem_";
+
+    private const int LastCourse = PlayerDataKeys.CourseCount - 1;
+
+    /// <summary>The hidden row every row is a copy of, inside the list's container. Set in the layout.</summary>
+    [FromLayout]
+    private SceneObject _courseItemOrgin = null!;
+
+    /// <summary>What the list shows while no course is stored. Set in the layout.</summary>
+    [FromLayout]
+    private SceneObject _listEmpty = null!;
+
+    [FromLayout]
+    private SceneObject _uiDelItemConform = null!;
+
+    /// <summary>The rows now shown, in ascending course number.</summary>
+    private readonly List<CourseItem> _allCourseItem = [];
+
+    /// <summary>The row whose deletion waits for the answer.</summary>
+    private CourseItem? _delCourseItem;
+
+    /// <summary>
+    /// Makes every row anew, with no cache: the store is asked for each of the 100 course numbers,
+    /// and each new row reads its own record when it first shows.
+    /// </summary>
+    public void LoadCourseList()
+    {
+        foreach (var row in _allCourseItem)
+        {
+            Destroy(row.SceneObject);
+        }
+
+        _allCourseItem.Clear();
+        for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
+        {
+            if (PlayerPrefsXml.HasKey(PlayerDataKeys.Course(n)))
+            {
+                _allCourseItem.Add(NewRow(n));
+            }
+        }
+
+        _listEmpty.SetActive(_allCourseItem.Count == 0);
+    }
+
+    /// <summary>
+    /// Opens the editor on a course that is stored only once saved. While the last course number is
+    /// taken nothing opens, even with lower numbers free.
+    /// </summary>
+    public void NewCourseItem()
+    {
+        if (PlayerPrefsXml.HasKey(PlayerDataKeys.Course(LastCourse)))
+        {
+            Log($"No new course: {PlayerDataKeys.Course(LastCourse)} is taken.");
+            return;
+        }
+
+        _currentCourseId = FindEmptyId();
+        NewData();
+        TotalPlayTime();
+        _needSave = true;
+        CheckSaveButton();
+        ShowUi(_uiCourseEdit);
+        SetBackKeyTarget(LobbyButtons.BackPre);
+    }
+
+    /// <summary>The lowest free course number, or 0 when all 100 are taken.</summary>
+    public int FindEmptyId() => FreeCourseNumber() ?? 0;
+
+    public void ShowItemEditMenu(CourseItem _courseItem)
+    {
+        foreach (var row in _allCourseItem)
+        {
+            row.HideEdit();
+        }
+
+        _courseItem.ShowEdit();
+    }
+
+    /// <summary>
+    /// Stores the same record under the lowest free number, name and all, and lists it. With all
+    /// 100 numbers taken nothing is stored: the store would otherwise give course 0 a second entry.
+    /// </summary>
+    public void CopyItem(CourseItem _courseItem)
+    {
+        if (FreeCourseNumber() is not { } free)
+        {
+            Log($"Course {_courseItem._id} is not copied: all {PlayerDataKeys.CourseCount} course numbers are taken.");
+            ShowNotice(LobbyTexts.CoursesFull);
+            return;
+        }
+
+        var record = PlayerPrefsXml.GetString(PlayerDataKeys.Course(_courseItem._id));
+        PlayerPrefsXml.CreateKey(PlayerDataKeys.Course(free), record);
+        LoadCourseList();
+    }
+
+    public void ShowDelItemUi(CourseItem _courseItem)
+    {
+        _delCourseItem = _courseItem;
+        var name = _courseItem._textName.Value;
+        ShowUi(_uiDelItemConform);
+        Widget<Text>("Text_DelItemInfo").Value = LobbyTexts.DeleteInfo(name);
+        SetBackKeyTarget(LobbyButtons.NoDelItem);
+    }
+
+    public void DelCouseItem()
+    {
+        if (_delCourseItem is { } row)
+        {
+            PlayerPrefsXml.DeleteKey(PlayerDataKeys.Course(row._id));
+            _delCourseItem = null;
+            LoadCourseList();
+        }
+
+        HideUi(_uiDelItemConform);
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    public void CancleDelCouseItem()
+    {
+        _delCourseItem = null;
+        HideUi(_uiDelItemConform);
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    private int? FreeCourseNumber()
+    {
+        for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
+        {
+            if (!PlayerPrefsXml.HasKey(PlayerDataKeys.Course(n)))
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A copy of the template in the list's container; the container's grid places it after the rows before it.</summary>
+    private CourseItem NewRow(int courseNumber)
+    {
+        var copy = Instantiate(_courseItemOrgin, _courseItemOrgin.Parent);
+        copy.LocalPosition = _courseItemOrgin.LocalPosition;
+        copy.LocalScale = _courseItemOrgin.LocalScale;
+        var row = copy.GetComponent<CourseItem>()
+            ?? throw new InvalidOperationException($"The row template '{_courseItemOrgin.Name}' has no CourseItem.");
+        row._id = courseNumber;
+        copy.Name = RowPrefix + courseNumber.ToString(CultureInfo.InvariantCulture);
+        copy.SetActive(true);
+        return row;
+    }
+}

@@ -1,0 +1,219 @@
+using System.Globalization;
+using System.Numerics;
+using CountCoach.Lang;
+using CountCoach.Platform.Audio;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
+using CountCoach.Platform.Widgets;
+using CountCoach.Shell;
+using CountCoach.Storage;
+
+namespace CountCoach.Courses;
+
+/// <summary>
+/// The lobby: sets the app up on its first start, lists the stored courses, edits one course at a
+/// time, guards unsaved changes with a prompt before leaving the editor or playing, opens the
+/// lobby's other panels and keeps the back key on the way out of whatever is on top.
+/// </summary>
+/// <remarks>
+/// Panels stay active and are moved on and off the screen, so their buttons keep their names for
+/// the back key and their widgets can be found by name; only the backup panel is switched off.
+/// </remarks>
+public sealed partial class SystemMgr : Component
+{
+    public const int PlayScene = 2;
+
+    private const int FrameRate = 30;
+
+    private static readonly Vector3 PanelShown = Vector3.Zero;
+    private static readonly Vector3 PanelHidden = new(-2000, 0, 0);
+
+    /// <summary>The lobby now alive; its rows reach it here.</summary>
+    public static SystemMgr? _systemMgr { get; private set; }
+
+    /// <summary>Resource path of the player-data document a fresh installation starts with. Set in the layout.</summary>
+    [FromLayout]
+    private string _playerDataOrgin = string.Empty;
+
+    /// <summary>Fades the lobby in when it is created.</summary>
+    [FromLayout]
+    private SceneObject _loadingFadeIn = null!;
+
+    /// <summary>Covers the lobby, taps and all, on the way to the play screen.</summary>
+    [FromLayout]
+    private SceneObject _loadingFadeOut = null!;
+
+    /// <summary>The save-before-back prompt.</summary>
+    [FromLayout]
+    private SceneObject _uiPopup = null!;
+
+    [FromLayout]
+    private SceneObject _uiSaveAndPlay = null!;
+
+    [FromLayout]
+    private SceneObject _uiExit = null!;
+
+    [FromLayout]
+    private SceneObject _uiOption = null!;
+
+    [FromLayout]
+    private SceneObject _uiCalender = null!;
+
+    /// <summary>The backup panel, switched on and off rather than moved.</summary>
+    [FromLayout]
+    private SceneObject _uiGameData = null!;
+
+    private AudioPlayer _audioSource = null!;
+
+    /// <summary>The device's system language, which picks the voice list; not the interface language.</summary>
+    public string uiLanguage { get; private set; } = string.Empty;
+
+    private PrefsStore Prefs => World.Services.Prefs;
+
+    private CultureInfo NumberFormat => World.Services.App.NumberFormat;
+
+    private static ValueSetMgr Tables => ValueSetMgr._valueSetMgr
+        ?? throw new InvalidOperationException("The lobby has no value tables.");
+
+    protected override void Awake()
+    {
+        _systemMgr = this;
+        PlayerDataInstall();
+        Time.VSyncCount = 0;
+        Time.TargetFrameRate = FrameRate;
+        World.Services.App.KeepScreenOn = false;
+        Time.TimeScale = 1;
+        FindEditorWidgets();
+        _audioSource = SceneObject.GetComponent<AudioPlayer>()
+            ?? throw new InvalidOperationException($"'{Name}' has no audio player for the voice sample.");
+        uiLanguage = World.Services.App.SystemLanguage;
+        _loadingFadeIn.SetActive(true);
+    }
+
+    protected override void OnEnable() => _textTopInfo.SceneObject.SetActive(false);
+
+    protected override void Start()
+    {
+        AttachEditorHandlers();
+        LoadCourseList();
+        SetDropdownVoice();
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_systemMgr == this)
+        {
+            _systemMgr = null;
+        }
+    }
+
+    /// <summary>
+    /// The first start of an installation writes the initial player data. The marker outlives
+    /// restarts, so later starts leave the file and its courses alone.
+    /// </summary>
+    public void PlayerDataInstall()
+    {
+        if (Prefs.HasKey(PrefsKeys.Install))
+        {
+            return;
+        }
+
+        var initial = World.Services.Resources.LoadText(_playerDataOrgin)
+            ?? throw new InvalidOperationException($"The initial player data '{_playerDataOrgin}' is missing from the app's resources.");
+        PlayerPrefsXml.NewFileCreate(initial);
+        Prefs.SetInt(PrefsKeys.Install, 1);
+    }
+
+    /// <summary>Puts a panel on the screen; nothing else of it changes.</summary>
+    public void ShowUi(SceneObject target) => target.LocalPosition = PanelShown;
+
+    /// <summary>Moves a panel off the screen to the left, still active.</summary>
+    public void HideUi(SceneObject target) => target.LocalPosition = PanelHidden;
+
+    public void ShowUiExit()
+    {
+        ShowUi(_uiExit);
+        SetBackKeyTarget(LobbyButtons.NoExit);
+    }
+
+    public void HideUiExit()
+    {
+        HideUi(_uiExit);
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    /// <summary>Quits at once; whatever the editor holds unsaved is dropped, as when the window is closed.</summary>
+    public void GameExit() => World.Services.App.Quit();
+
+    public void ShowUiOption()
+    {
+        ShowUi(_uiOption);
+        SetBackKeyTarget(LobbyButtons.CloseOption);
+    }
+
+    public void HideUiOIption()
+    {
+        HideUi(_uiOption);
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    public void ShowCalender()
+    {
+        ShowUi(_uiCalender);
+        SetBackKeyTarget(LobbyButtons.CloseCalender);
+    }
+
+    public void HideCalender()
+    {
+        HideUi(_uiCalender);
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    public void ShowGameData()
+    {
+        _uiGameData.SetActive(true);
+        SetBackKeyTarget(LobbyButtons.CloseGameData);
+    }
+
+    public void HideGameData()
+    {
+        _uiGameData.SetActive(false);
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
+    }
+
+    private void SetBackKeyTarget(string buttonName)
+    {
+        if (BackKeyMgr._backKeyMgr is not { } dispatcher)
+        {
+            Log($"The lobby has no back-key dispatcher; the back key does not press '{buttonName}'.");
+            return;
+        }
+
+        dispatcher._connectedBackKey = buttonName;
+    }
+
+    /// <summary>A text of the current language, or null (and a log line) when the table lacks it.</summary>
+    private string? TableText(int textId)
+    {
+        var key = LanguageDataLoad.TextKey(textId);
+        if (LanguageDataLoad._languageDataLoad is { } holder && holder._languageDb.TryGetValue(key, out var text))
+        {
+            return text;
+        }
+
+        Log($"The language table has no {key}; that notice is not shown.");
+        return null;
+    }
+
+    private void ShowNotice(int textId)
+    {
+        if (TableText(textId) is { } text)
+        {
+            StartStep(ShowTopInfoText(text));
+        }
+    }
+
+    private void Log(string line) => World.Services.Log.Write(line);
+}
