@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using CountCoach.Desktop.Rendering;
+using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Fonts;
@@ -10,14 +11,18 @@ namespace CountCoach.Desktop.Hosting;
 
 /// <summary>
 /// The start-up work that needs no window — reading and checking the scene documents on one
-/// thread; reading the fonts, a first run of the glyph rasteriser and decoding the pictures on
-/// another — done while MonoGame opens the window, so the first frame comes sooner. The window
-/// waits for both once, before its first frame.
+/// thread with a first decode of a voice clip; reading the fonts, a first run of the glyph
+/// rasteriser and decoding the pictures on another — done while MonoGame opens the window, so the
+/// first frame comes sooner and the first cue is not heard late. The window waits for both once,
+/// before its first frame.
 /// </summary>
 internal sealed class StartupWork
 {
     /// <summary>Letters of every script the first screens show, so their faces are read before the first frame.</summary>
     private const string Sample = "CountCoach 0123456789 Ready? 준비 시작 準備 開始 Готовы Připraveni";
+
+    /// <summary>A short clip whose decode compiles the Vorbis decoder, which the first cue would otherwise wait for.</summary>
+    private const string WarmUpClip = "Voice_Number_0/voice_1";
 
     private readonly ILog _log;
     private readonly Thread _scenesThread;
@@ -32,7 +37,7 @@ internal sealed class StartupWork
     private StartupWork(ILog log)
     {
         _log = log;
-        _scenesThread = new Thread(() => _scenesFailure = Attempt(() => _scenes = HostScenes.Load())) { Name = "Start-up scenes", IsBackground = true };
+        _scenesThread = new Thread(() => _scenesFailure = Attempt(PrepareScenesAndSound)) { Name = "Start-up scenes", IsBackground = true };
         _looksThread = new Thread(() => _looksFailure = Attempt(PrepareLooks)) { Name = "Start-up fonts and pictures", IsBackground = true };
     }
 
@@ -65,6 +70,12 @@ internal sealed class StartupWork
         {
             return ExceptionDispatchInfo.Capture(e);
         }
+    }
+
+    private void PrepareScenesAndSound()
+    {
+        _scenes = HostScenes.Load();
+        new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), _log).LoadClip(WarmUpClip);
     }
 
     private void PrepareLooks()

@@ -35,5 +35,8 @@ internal sealed class HostEnvironment : IDisposable
 
     public string PathOf(string name) => Path.Combine(_folder.FullName, name);
 
+    /// <summary>The app's own folder under an XDG base directory, made if missing, as an earlier run would have left it.</summary>
+    public string AppFolder(string xdgVariable) => Directory.CreateDirectory(Path.Combine(Variables[xdgVariable], "CountCoach")).FullName;
+
     public void Dispose() => _folder.Delete(recursive: true);
 }
