@@ -198,10 +198,11 @@ public sealed class World
         }
 
         Steps.ResumeDue();
-        if (EndOfFrame())
+        var loaded = EndOfFrame();
+        if (loaded || Lifecycle.StartsPending)
         {
-            // A scene loaded at the end of this frame starts before it is first drawn, so its
-            // first picture already shows what its controllers set up.
+            // What a scene load or this frame's code brought to life starts before it is first
+            // drawn, so a new screen or panel never shows a frame of its unset layout.
             StartNew(LiveComponents());
         }
 
@@ -211,6 +212,7 @@ public sealed class World
 
     private void StartNew(List<Component> live)
     {
+        Lifecycle.StartsPending = false;
         foreach (var component in live)
         {
             if (!component.IsStarted && component.IsLive)

@@ -8,6 +8,9 @@ internal sealed class Lifecycle(World world)
 {
     private int _deferDepth;
 
+    /// <summary>True once a component went live that has not had its Start yet.</summary>
+    public bool StartsPending { get; set; }
+
     /// <summary>While deferred, new components wait: their fields are still being filled.</summary>
     public void BeginDefer() => _deferDepth++;
 
@@ -47,6 +50,7 @@ internal sealed class Lifecycle(World world)
         {
             Notify(component, nameof(Component.OnEnable), c => c.OnEnable());
             component.EnableNotified = true;
+            StartsPending |= !component.IsStarted;
         }
         else if (!component.IsLive && component.EnableNotified)
         {
@@ -102,6 +106,7 @@ internal sealed class Lifecycle(World world)
         if (component.IsLive && !component.EnableNotified)
         {
             component.EnableNotified = true;
+            StartsPending |= !component.IsStarted;
             Notify(component, nameof(Component.OnEnable), c => c.OnEnable());
         }
     }

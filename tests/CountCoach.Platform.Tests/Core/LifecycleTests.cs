@@ -73,6 +73,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_shown_during_a_frame_has_started_before_that_frame_is_laid_out_for_drawing()
+    {
+        var panel = _core.Make("Panel");
+        panel.SetActive(false);
+        _core.Make("Label", panel, "label");
+        var host = _core.Make("Host");
+        host.AddComponent<AddsOnUpdate>().Add = () => panel.SetActive(true);
+        var layout = _core.World.LayoutPhase;
+        _core.World.LayoutPhase = () =>
+        {
+            _core.Journal.Add("layout");
+            layout?.Invoke();
+        };
+
+        _core.Host.AdvanceFrames(2);
+
+        Assert.Equal(["label.Awake", "label.OnEnable", "label.Start", "layout", "label.Update", "layout"], _core.Take());
+    }
+
+    [Fact]
     public void A_component_switched_off_before_its_first_frame_starts_when_it_is_switched_on()
     {
         var recorder = _core.Make("Lazy", null, "lazy").GetComponent<Recorder>()!;
