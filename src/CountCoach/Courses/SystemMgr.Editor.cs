@@ -191,14 +191,13 @@ public sealed partial class SystemMgr
     public void SetDropdownVoice()
     {
         _ddSound.ClearOptions();
-        _ddSound.AddOptions(VoiceLists.IsKorean(uiLanguage) ? koreanVoiceSet : englishVoiceSet);
+        _ddSound.AddOptions(VoiceLists.Captions(uiLanguage));
     }
 
     /// <summary>Plays the clip that opens a workout in the chosen voice, cutting off a sample still playing.</summary>
     public void SampleSoundPlay()
     {
-        var position = _ddSound.Value;
-        var voice = VoiceLists.IsKorean(uiLanguage) ? koreanVoiceNum[position] : englishVoiceNum[position];
+        var voice = VoiceLists.Numbers(uiLanguage)[_ddSound.Value];
         _audioSource.Clip = World.Services.Resources.LoadClip(VoiceClips.Info(voice, 0));
         _audioSource.Play();
     }

@@ -24,6 +24,10 @@ public static class VoiceLists
 
     public static bool IsKorean(string systemLanguage) => systemLanguage == Korean;
 
+    /// <summary>The voice numbers behind the captions a device with this system language offers, position by position.</summary>
+    public static IReadOnlyList<int> Numbers(string systemLanguage) =>
+        IsKorean(systemLanguage) ? koreanVoiceNum : englishVoiceNum;
+
     /// <summary>The captions the voice dropdown offers on a device with this system language.</summary>
     public static IReadOnlyList<string> Captions(string systemLanguage) =>
         IsKorean(systemLanguage) ? koreanVoiceSet : englishVoiceSet;
@@ -49,7 +53,7 @@ public static class VoiceLists
     /// </summary>
     public static int ShownPosition(string systemLanguage, int storedPosition)
     {
-        var numbers = IsKorean(systemLanguage) ? koreanVoiceNum : englishVoiceNum;
+        var numbers = Numbers(systemLanguage);
         if (storedPosition < numbers.Count)
         {
             return storedPosition;

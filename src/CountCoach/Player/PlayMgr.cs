@@ -236,8 +236,7 @@ public sealed class PlayMgr : Component
     public void CallNewVoiceSoundId()
     {
         _newVoiceSoundId = VoiceLists.VoiceNumber(uiLanguage, _voiceSoundId);
-        var voices = VoiceLists.IsKorean(uiLanguage) ? koreanVoiceNum : englishVoiceNum;
-        if (_voiceSoundId >= voices.Count)
+        if (_voiceSoundId >= VoiceLists.Numbers(uiLanguage).Count)
         {
             World.Services.Log.Write($"Voice position {_voiceSoundId} is not in the voice list of {uiLanguage}; the course speaks with voice {_newVoiceSoundId}.");
         }
