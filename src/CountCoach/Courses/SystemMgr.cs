@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using CountCoach.Lang;
 using CountCoach.Platform.Audio;
 using CountCoach.Platform.Objects;
@@ -25,9 +24,6 @@ public sealed partial class SystemMgr : Component
     public const int PlayScene = 2;
 
     private const int FrameRate = 30;
-
-    private static readonly Vector3 PanelShown = Vector3.Zero;
-    private static readonly Vector3 PanelHidden = new(-2000, 0, 0);
 
     /// <summary>The lobby now alive; its rows reach it here.</summary>
     public static SystemMgr? _systemMgr { get; private set; }
@@ -127,10 +123,10 @@ public sealed partial class SystemMgr : Component
     }
 
     /// <summary>Puts a panel on the screen; nothing else of it changes.</summary>
-    public void ShowUi(SceneObject target) => target.LocalPosition = PanelShown;
+    public void ShowUi(SceneObject target) => PanelPlace.Show(target);
 
     /// <summary>Moves a panel off the screen to the left, still active.</summary>
-    public void HideUi(SceneObject target) => target.LocalPosition = PanelHidden;
+    public void HideUi(SceneObject target) => PanelPlace.Hide(target);
 
     public void ShowUiExit()
     {

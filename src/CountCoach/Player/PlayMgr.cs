@@ -25,9 +25,6 @@ public sealed class PlayMgr : Component
     /// <summary>How long the mark of a course that cannot be played stays before the screen leaves.</summary>
     public const double BrokenCourseNoticeSeconds = 3;
 
-    private static readonly Vector3 PanelShown = Vector3.Zero;
-    private static readonly Vector3 PanelHidden = new(-2000, 0, 0);
-
     public readonly IReadOnlyList<int> englishVoiceNum = VoiceLists.englishVoiceNum;
 
     public readonly IReadOnlyList<int> koreanVoiceNum = VoiceLists.koreanVoiceNum;
@@ -256,14 +253,14 @@ public sealed class PlayMgr : Component
             return;
         }
 
-        _uiPause.LocalPosition = PanelShown;
+        PanelPlace.Show(_uiPause);
         Time.TimeScale = 0;
         SetBackKeyTarget(PlayButtons.Continue);
     }
 
     public void ContineWorkout()
     {
-        _uiPause.LocalPosition = PanelHidden;
+        PanelPlace.Hide(_uiPause);
         Time.TimeScale = 1;
         SetBackKeyTarget(PlayButtons.Pause);
     }
