@@ -23,8 +23,6 @@ public sealed partial class SystemMgr : Component
 {
     public const int PlayScene = 2;
 
-    private const int FrameRate = 30;
-
     /// <summary>The lobby now alive; its rows reach it here.</summary>
     public static SystemMgr? _systemMgr { get; private set; }
 
@@ -76,10 +74,7 @@ public sealed partial class SystemMgr : Component
     {
         _systemMgr = this;
         PlayerDataInstall();
-        Time.VSyncCount = 0;
-        Time.TargetFrameRate = FrameRate;
-        World.Services.App.KeepScreenOn = false;
-        Time.TimeScale = 1;
+        ScreenPacing.Apply(Time, World.Services.App, keepScreenOn: false);
         FindEditorWidgets();
         _audioSource = SceneObject.GetComponent<AudioPlayer>()
             ?? throw new InvalidOperationException($"'{Name}' has no audio player for the voice sample.");

@@ -85,10 +85,7 @@ public sealed class PlayMgr : Component
 
         _audioSource = SceneObject.GetComponent<AudioPlayer>()
             ?? throw new InvalidOperationException($"'{Name}' has no audio player for the voice.");
-        Time.VSyncCount = 0;
-        Time.TargetFrameRate = 30;
-        World.Services.App.KeepScreenOn = true;
-        Time.TimeScale = 1;
+        ScreenPacing.Apply(Time, World.Services.App, keepScreenOn: true);
         uiLanguage = World.Services.App.SystemLanguage;
         _loadingFadeIn.SetActive(true);
     }
