@@ -176,13 +176,10 @@ public sealed partial class SystemMgr : Component
 
     private void SetBackKeyTarget(string buttonName)
     {
-        if (BackKeyMgr._backKeyMgr is not { } dispatcher)
+        if (!BackKeyMgr.Connect(buttonName))
         {
             Log($"The lobby has no back-key dispatcher; the back key does not press '{buttonName}'.");
-            return;
         }
-
-        dispatcher._connectedBackKey = buttonName;
     }
 
     /// <summary>A text of the current language, or null (and a log line) when the table lacks it.</summary>

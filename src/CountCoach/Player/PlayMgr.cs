@@ -368,11 +368,5 @@ public sealed class PlayMgr : Component
 
     private IEnumerator Hold(double seconds) => TimelineWait.Seconds(Time, seconds);
 
-    private static void SetBackKeyTarget(string buttonName)
-    {
-        if (BackKeyMgr._backKeyMgr is { } backKey)
-        {
-            backKey._connectedBackKey = buttonName;
-        }
-    }
+    private static void SetBackKeyTarget(string buttonName) => BackKeyMgr.Connect(buttonName);
 }

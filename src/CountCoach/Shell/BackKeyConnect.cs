@@ -13,12 +13,9 @@ public sealed class BackKeyConnect : Component
     /// <summary>Bound to a widget event in the layout.</summary>
     public void BackKeyInput()
     {
-        if (BackKeyMgr._backKeyMgr is not { } dispatcher)
+        if (!BackKeyMgr.Connect(_backKeyName))
         {
             World.Services.Log.Write($"BackKeyConnect on '{Name}': no back-key dispatcher is registered.");
-            return;
         }
-
-        dispatcher._connectedBackKey = _backKeyName;
     }
 }

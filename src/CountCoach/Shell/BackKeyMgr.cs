@@ -23,6 +23,18 @@ public sealed class BackKeyMgr : Component
     [FromLayout(Optional = true)]
     public string _connectedBackKey = string.Empty;
 
+    /// <summary>Points the back key of the current scene at a button; false when the scene has no dispatcher.</summary>
+    public static bool Connect(string buttonName)
+    {
+        if (_backKeyMgr is not { } dispatcher)
+        {
+            return false;
+        }
+
+        dispatcher._connectedBackKey = buttonName;
+        return true;
+    }
+
     protected override void Awake() => _backKeyMgr = this;
 
     protected override void OnDestroy()
