@@ -14,15 +14,22 @@ public static class CountCoachApp
 
     public const string PlayScene = "Play";
 
+    // Screens move on by number, as the build order of the scenes numbers them.
+    public const int IntroSceneNumber = 0;
+
+    public const int LobbySceneNumber = 1;
+
+    public const int PlaySceneNumber = 2;
+
     /// <summary>The assembly whose components the scene documents name.</summary>
     public static Assembly Components => typeof(CountCoachApp).Assembly;
 
     /// <summary>The app starts at scene 0, the splash.</summary>
     public static IReadOnlyList<SceneDocumentEntry> Scenes { get; } =
     [
-        new(0, IntroScene, "Scenes/Intro.scene.xml"),
-        new(1, LobbyScene, "Scenes/Lobby.scene.xml"),
-        new(2, PlayScene, "Scenes/Play.scene.xml"),
+        new(IntroSceneNumber, IntroScene, "Scenes/Intro.scene.xml"),
+        new(LobbySceneNumber, LobbyScene, "Scenes/Lobby.scene.xml"),
+        new(PlaySceneNumber, PlayScene, "Scenes/Play.scene.xml"),
     ];
 
     /// <summary>

@@ -79,7 +79,7 @@ public sealed partial class SystemMgr
         Prefs.SetInt(PrefsKeys.PlayCourse, _currentCourseId);
         _loadingFadeOut.SetActive(true);
         yield return Wait.Seconds(FadeOutSeconds);
-        World.Scenes.LoadScene(PlayScene);
+        World.Scenes.LoadScene(CountCoachApp.PlaySceneNumber);
     }
 
     public IEnumerator SaveAndPlay()

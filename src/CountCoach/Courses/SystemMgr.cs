@@ -21,8 +21,6 @@ namespace CountCoach.Courses;
 /// </remarks>
 public sealed partial class SystemMgr : Component
 {
-    public const int PlayScene = 2;
-
     /// <summary>The lobby now alive; its rows reach it here.</summary>
     public static SystemMgr? _systemMgr { get; private set; }
 

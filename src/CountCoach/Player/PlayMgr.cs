@@ -20,8 +20,6 @@ namespace CountCoach.Player;
 /// </summary>
 public sealed class PlayMgr : Component
 {
-    public const int LobbyScene = 1;
-
     /// <summary>How long the mark of a course that cannot be played stays before the screen leaves.</summary>
     public const double BrokenCourseNoticeSeconds = 3;
 
@@ -304,7 +302,7 @@ public sealed class PlayMgr : Component
         Time.TimeScale = 1;
         _loadingFadeOut.SetActive(true);
         yield return Hold(1);
-        World.Scenes.LoadScene(LobbyScene);
+        World.Scenes.LoadScene(CountCoachApp.LobbySceneNumber);
     }
 
     private void TakeCourse(CourseRecord course)

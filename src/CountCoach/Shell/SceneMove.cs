@@ -13,8 +13,6 @@ public sealed class SceneMove : Component
 {
     private const double SplashSeconds = 2;
 
-    private const int LobbyScene = 1;
-
     /// <summary>The loading indicator, hidden until the splash is over. Set in the layout.</summary>
     [FromLayout(Optional = true)]
     public SceneObject? loading;
@@ -27,6 +25,6 @@ public sealed class SceneMove : Component
 
         // The indicator only decorates the wait; a splash without one still leads on to the lobby.
         loading?.SetActive(true);
-        World.Scenes.LoadScene(LobbyScene);
+        World.Scenes.LoadScene(CountCoachApp.LobbySceneNumber);
     }
 }

@@ -14,7 +14,7 @@ namespace CountCoach.Tests.Lobby;
 /// </summary>
 internal sealed class LobbyScreen : IDisposable
 {
-    public const int LobbyScene = 1;
+    public const int LobbyScene = CountCoachApp.LobbySceneNumber;
 
     /// <summary>The course the editor opens on by default: every first option, no typed interval.</summary>
     public const string Defaults = "noname_5.5_0_0_0_0_0_0_0_";

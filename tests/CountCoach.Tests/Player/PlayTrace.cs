@@ -14,7 +14,7 @@ namespace CountCoach.Tests.Player;
 /// </summary>
 internal sealed class PlayTrace
 {
-    private const int PlayScene = 2;
+    private const int PlayScene = CountCoachApp.PlaySceneNumber;
 
     private static readonly string[] Labels = ["Text_Set", "Text_Info", "Text_GoLobbyTime"];
     private static readonly string[] Gauges = ["Gauge_Set", "Gauge_Count"];
