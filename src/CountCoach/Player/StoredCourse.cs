@@ -16,11 +16,8 @@ internal static class StoredCourse
         }
 
         var key = PlayerDataKeys.Course(courseNumber);
-        if (!PlayerPrefsXml.HasKey(key))
-        {
-            return CourseRecordReading.Broken("no record is stored under " + key);
-        }
-
-        return CourseRecordReader.Read(PlayerPrefsXml.GetString(key), format);
+        return PlayerPrefsXml.TryGetString(key, out var record)
+            ? CourseRecordReader.Read(record, format)
+            : CourseRecordReading.Broken("no record is stored under " + key);
     }
 }

@@ -33,6 +33,17 @@ public static class PlayerPrefsXml
     /// <summary>The value of the last element of that key, or "" when there is none.</summary>
     public static string GetString(string key) => XmlEachDataRead(key);
 
+    /// <summary>
+    /// The value of the last element of that key, and whether one holds a value at all, in one
+    /// pass over the file; "" read alone cannot tell an empty value from a missing key.
+    /// </summary>
+    public static bool TryGetString(string key, out string value)
+    {
+        var scan = Scan(key);
+        value = scan.Value;
+        return scan.Holds;
+    }
+
     public static int GetInt(string key) => int.Parse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     public static float GetFloat(string key) => float.Parse(GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture);

@@ -42,6 +42,21 @@ public sealed class PlayerPrefsXmlReadTests : IDisposable
     }
 
     [Theory]
+    [InlineData("<rows><Course_1 Value=\"a\"/><Course_1 Value=\"b\"/></rows>", true, "b")]
+    [InlineData("<rows><Course_1 Value=\"\"/></rows>", true, "")]
+    [InlineData("<rows><Course_1 Value=\"a\"/><Course_1/></rows>", true, "a")]
+    [InlineData("<rows><Course_1/></rows>", false, "")]
+    [InlineData("<rows/>", false, "")]
+    public void TryGetString_tells_an_empty_value_from_a_missing_key_in_one_read(string document, bool holds, string expected)
+    {
+        _data.Text = document;
+
+        Assert.Equal(holds, PlayerPrefsXml.TryGetString("Course_1", out var value));
+        Assert.Equal(expected, value);
+        Assert.Equal(document, _data.Text);
+    }
+
+    [Theory]
     [InlineData("42", 42)]
     [InlineData("-7", -7)]
     public void GetInt_parses_the_decimal_text(string stored, int expected)
