@@ -21,10 +21,16 @@ public static class NumberText
     /// </summary>
     public static bool TryRead(string text, CultureInfo format, out float value)
     {
+        return float.TryParse(WithDecimalSeparatorOf(text, format), NumberStyles.Float, format, out value)
+            && float.IsFinite(value);
+    }
+
+    /// <summary>The text with every point and comma made the format's decimal separator.</summary>
+    public static string WithDecimalSeparatorOf(string text, CultureInfo format)
+    {
         var decimalSeparator = format.NumberFormat.NumberDecimalSeparator;
-        var normalized = text
+        return text
             .Replace(".", decimalSeparator, StringComparison.Ordinal)
             .Replace(",", decimalSeparator, StringComparison.Ordinal);
-        return float.TryParse(normalized, NumberStyles.Float, format, out value) && float.IsFinite(value);
     }
 }

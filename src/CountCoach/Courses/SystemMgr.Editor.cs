@@ -256,11 +256,7 @@ public sealed partial class SystemMgr
     /// The field takes only this device's decimal separator, so a stored interval written under
     /// the other one (the device's format changed since) is shown with this one rather than losing it.
     /// </summary>
-    private string InCurrentFormat(string storedInterval)
-    {
-        var separator = NumberFormat.NumberFormat.NumberDecimalSeparator;
-        return storedInterval.Replace(".", separator, StringComparison.Ordinal).Replace(",", separator, StringComparison.Ordinal);
-    }
+    private string InCurrentFormat(string storedInterval) => NumberText.WithDecimalSeparatorOf(storedInterval, NumberFormat);
 
     /// <summary>The editor's widgets, by the object names the layout gives them.</summary>
     private void FindEditorWidgets()
