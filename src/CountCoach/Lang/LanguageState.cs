@@ -23,8 +23,9 @@ public sealed class LanguageState : Component
     {
         _uiLabel = SceneObject.GetComponent<Text>()
             ?? throw new InvalidOperationException($"'{Name}' has a language binding but no label.");
-        FontSetting();
         LanguageDataLoad._languageChange += ChangeLanguage;
+
+        // Sets the font as well, so a label starts in its language's font.
         ChangeLanguage();
     }
 
