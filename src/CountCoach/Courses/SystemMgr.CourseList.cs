@@ -24,6 +24,9 @@ public sealed partial class SystemMgr
     [FromLayout]
     private SceneObject _uiDelItemConform = null!;
 
+    /// <summary>The delete question's label, inside <see cref="_uiDelItemConform"/>.</summary>
+    private Text _textDelItemInfo = null!;
+
     /// <summary>The rows now shown, in ascending course number.</summary>
     private readonly List<CourseItem> _allCourseItem = [];
 
@@ -110,7 +113,7 @@ public sealed partial class SystemMgr
         _delCourseItem = _courseItem;
         var name = _courseItem._textName.Value;
         ShowUi(_uiDelItemConform);
-        Widget<Text>("Text_DelItemInfo").Value = LobbyTexts.DeleteInfo(name);
+        _textDelItemInfo.Value = LobbyTexts.DeleteInfo(name);
         SetBackKeyTarget(LobbyButtons.NoDelItem);
     }
 

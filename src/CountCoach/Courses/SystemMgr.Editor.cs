@@ -258,7 +258,7 @@ public sealed partial class SystemMgr
     /// </summary>
     private string InCurrentFormat(string storedInterval) => NumberText.WithDecimalSeparatorOf(storedInterval, NumberFormat);
 
-    /// <summary>The editor's widgets, by the object names the layout gives them.</summary>
+    /// <summary>The editor's widgets and the delete question's label, found once by the object names the layout gives them.</summary>
     private void FindEditorWidgets()
     {
         _bnPre = Widget<Button>(LobbyButtons.BackPre);
@@ -275,6 +275,7 @@ public sealed partial class SystemMgr
         toggleTemplate = Widget<Toggle>("Toggle_Template");
         toggleManual = Widget<Toggle>("Toggle_Manual");
         manualTime = Widget<InputField>("Input_CountTime");
+        _textDelItemInfo = Widget<Text>("Text_DelItemInfo");
 
         // An underscore ends a field of the record, so neither field may take one.
         _courseName.ValidateInput = (_, _, typed) => typed == CourseRecord.Separator ? '\0' : typed;
