@@ -70,11 +70,7 @@ public sealed partial class SystemMgr
 
         _currentCourseId = FindEmptyId();
         NewData();
-        TotalPlayTime();
-        _needSave = true;
-        CheckSaveButton();
-        ShowUi(_uiCourseEdit);
-        SetBackKeyTarget(LobbyButtons.BackPre);
+        OpenEditor(needSave: true);
     }
 
     /// <summary>The lowest free course number, or 0 when all 100 are taken.</summary>

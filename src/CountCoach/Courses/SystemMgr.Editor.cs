@@ -67,11 +67,7 @@ public sealed partial class SystemMgr
             return;
         }
 
-        TotalPlayTime();
-        _needSave = false;
-        CheckSaveButton();
-        ShowUi(_uiCourseEdit);
-        SetBackKeyTarget(LobbyButtons.BackPre);
+        OpenEditor(needSave: false);
     }
 
     /// <summary>
@@ -211,6 +207,19 @@ public sealed partial class SystemMgr
         _textTopInfo.SceneObject.SetActive(true);
         yield return Wait.Seconds(1);
         _textTopInfo.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Shows the editor on what its widgets now hold. The total is computed anew either way, and
+    /// that marks the course changed, so a stored course is then marked unchanged again.
+    /// </summary>
+    private void OpenEditor(bool needSave)
+    {
+        TotalPlayTime();
+        _needSave = needSave;
+        CheckSaveButton();
+        ShowUi(_uiCourseEdit);
+        SetBackKeyTarget(LobbyButtons.BackPre);
     }
 
     /// <summary>A typed interval that is not a number makes no record; the total then shows none.</summary>
