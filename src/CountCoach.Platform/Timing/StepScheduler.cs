@@ -8,8 +8,6 @@ internal sealed class StepScheduler(World world)
 {
     private readonly List<Step> _steps = [];
 
-    public int Count => _steps.Count;
-
     public Step Start(Component owner, IEnumerator routine)
     {
         var step = new Step(owner, routine);
