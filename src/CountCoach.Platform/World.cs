@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _pendingDestroys = [];
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    private readonly List<Component> _live = [];
 
     public World(PlatformServices services)
     {
@@ -183,9 +184,12 @@ public sealed class World
         StartNew(live);
         while (Clock.TryTakeFixedStep())
         {
-            foreach (var component in live.Where(c => c.IsLive && c.IsStarted))
+            foreach (var component in live)
             {
-                Lifecycle.Notify(component, nameof(Component.FixedUpdate), c => c.FixedUpdate());
+                if (component.IsLive && component.IsStarted)
+                {
+                    Lifecycle.Notify(component, nameof(Component.FixedUpdate), c => c.FixedUpdate());
+                }
             }
         }
 
@@ -223,15 +227,16 @@ public sealed class World
         }
     }
 
+    /// <summary>The live components in tree order, in one list reused every frame.</summary>
     private List<Component> LiveComponents()
     {
-        var live = new List<Component>();
+        _live.Clear();
         foreach (var root in _roots)
         {
-            CollectLive(root, live);
+            CollectLive(root, _live);
         }
 
-        return live;
+        return _live;
     }
 
     private static void CollectLive(SceneObject node, List<Component> live)
