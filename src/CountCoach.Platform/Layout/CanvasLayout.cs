@@ -83,7 +83,7 @@ public sealed class CanvasLayout(World world)
         if (widgets.ScrollView is { Content: not null } view)
         {
             _viewsAwaitingContent.Add(view);
-            (view.Viewport ?? node).Layout.ViewportPass = _pass;
+            ContentScroller.ViewportOf(view).Layout.ViewportPass = _pass;
         }
 
         if (box.ViewportPass == _pass)
