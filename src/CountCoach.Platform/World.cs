@@ -101,7 +101,7 @@ public sealed class World
 
         foreach (var root in _roots)
         {
-            var found = FindActive(root, name);
+            var found = FindInTree(root, name, includeHidden: false);
             if (found is not null)
             {
                 return found;
@@ -111,9 +111,13 @@ public sealed class World
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject node, string name)
+    /// <summary>
+    /// The first object of that name at or under the node, in tree order. Hidden ones count only
+    /// when asked: a test host looks for them so that a tap on one can say why it would miss.
+    /// </summary>
+    internal static SceneObject? FindInTree(SceneObject node, string name, bool includeHidden)
     {
-        if (!node.ActiveInHierarchy)
+        if (!includeHidden && !node.ActiveInHierarchy)
         {
             return null;
         }
@@ -125,7 +129,7 @@ public sealed class World
 
         foreach (var child in node.Children)
         {
-            var found = FindActive(child, name);
+            var found = FindInTree(child, name, includeHidden);
             if (found is not null)
             {
                 return found;

@@ -238,27 +238,9 @@ public sealed class HeadlessHost : IDisposable
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         foreach (var root in World.Roots)
         {
-            var found = slash < 0 ? FindInTree(root, name)
+            var found = slash < 0 ? World.FindInTree(root, name, includeHidden: true)
                 : root.Name == name[..slash] ? root.FindChild(name[(slash + 1)..]) : null;
             if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? FindInTree(SceneObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (FindInTree(child, name) is { } found)
             {
                 return found;
             }
