@@ -88,7 +88,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene at once, as a host does for its first scene; it is laid out by the next frame.</summary>
     public void LoadScene(int number) => World.Scenes.LoadNow(number);
 
-    public void LoadScene(string name) => World.Scenes.LoadNow(NumberOf(name));
+    public void LoadScene(string name) => World.Scenes.LoadNow(World.Scenes.NumberOf(name));
 
     /// <summary>One frame of the given length of unscaled time.</summary>
     public void RunFrame(double seconds)
@@ -213,20 +213,6 @@ public sealed class HeadlessHost : IDisposable
         {
             Directory.Delete(_ownedRoot, recursive: true);
         }
-    }
-
-    private int NumberOf(string sceneName)
-    {
-        var catalog = World.Scenes.Catalog!;
-        for (var number = 0; number < catalog.Count; number++)
-        {
-            if (catalog.NameOf(number) == sceneName)
-            {
-                return number;
-            }
-        }
-
-        throw new ArgumentException($"There is no scene named '{sceneName}'.", nameof(sceneName));
     }
 
     /// <summary>The object a user means by the name: an active one first, else a hidden one, so the tap can say why.</summary>
