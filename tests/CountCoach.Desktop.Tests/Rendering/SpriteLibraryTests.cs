@@ -1,5 +1,5 @@
 using CountCoach.Desktop.Rendering;
-using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace CountCoach.Desktop.Tests.Rendering;
@@ -9,7 +9,7 @@ public sealed class SpriteLibraryTests
     [Fact]
     public void A_missing_sprite_draws_nothing_and_is_named_in_one_log_line()
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var loads = new List<string>();
         var sprites = new SpriteLibrary(path =>
         {
@@ -27,7 +27,7 @@ public sealed class SpriteLibraryTests
     [Fact]
     public void An_unreadable_sprite_is_reported_once_and_not_read_again()
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var loads = new List<string>();
         var sprites = new SpriteLibrary(path =>
         {
