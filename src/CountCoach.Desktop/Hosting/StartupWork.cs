@@ -94,7 +94,7 @@ internal sealed class StartupWork
         }
 
         RasteriseOnce(faces.Get(FontChains.Regular[0]));
-        _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder);
+        _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder, notShown: WindowIcon.DefaultFile);
         _icon = WindowIcon.Read(WindowIcon.DefaultFile);
     }
 
