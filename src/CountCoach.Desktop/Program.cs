@@ -37,9 +37,9 @@ internal static class Program
         }
 
         var log = new ConsoleLog(Console.Out);
-        var startup = StartupWork.Begin(log);
-        using var network = new HttpClientHttp();
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
+        var startup = StartupWork.Begin(log, resources);
+        using var network = new HttpClientHttp();
         try
         {
             using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));

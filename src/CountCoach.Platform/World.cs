@@ -15,6 +15,7 @@ public sealed class World
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _pendingDestroys = [];
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    private readonly List<Component> _live = [];
 
     public World(PlatformServices services)
     {
@@ -100,7 +101,7 @@ public sealed class World
 
         foreach (var root in _roots)
         {
-            var found = FindActive(root, name);
+            var found = FindInTree(root, name, includeHidden: false);
             if (found is not null)
             {
                 return found;
@@ -110,9 +111,13 @@ public sealed class World
         return null;
     }
 
-    private static SceneObject? FindActive(SceneObject node, string name)
+    /// <summary>
+    /// The first object of that name at or under the node, in tree order. Hidden ones count only
+    /// when asked: a test host looks for them so that a tap on one can say why it would miss.
+    /// </summary>
+    internal static SceneObject? FindInTree(SceneObject node, string name, bool includeHidden)
     {
-        if (!node.ActiveInHierarchy)
+        if (!includeHidden && !node.ActiveInHierarchy)
         {
             return null;
         }
@@ -124,7 +129,7 @@ public sealed class World
 
         foreach (var child in node.Children)
         {
-            var found = FindActive(child, name);
+            var found = FindInTree(child, name, includeHidden);
             if (found is not null)
             {
                 return found;
@@ -183,9 +188,12 @@ public sealed class World
         StartNew(live);
         while (Clock.TryTakeFixedStep())
         {
-            foreach (var component in live.Where(c => c.IsLive && c.IsStarted))
+            foreach (var component in live)
             {
-                Lifecycle.Notify(component, nameof(Component.FixedUpdate), c => c.FixedUpdate());
+                if (component.IsLive && component.IsStarted)
+                {
+                    Lifecycle.Notify(component, nameof(Component.FixedUpdate), c => c.FixedUpdate());
+                }
             }
         }
 
@@ -223,15 +231,16 @@ public sealed class World
         }
     }
 
+    /// <summary>The live components in tree order, in one list reused every frame.</summary>
     private List<Component> LiveComponents()
     {
-        var live = new List<Component>();
+        _live.Clear();
         foreach (var root in _roots)
         {
-            CollectLive(root, live);
+            CollectLive(root, _live);
         }
 
-        return live;
+        return _live;
     }
 
     private static void CollectLive(SceneObject node, List<Component> live)

@@ -25,6 +25,7 @@ internal sealed class StartupWork
     private const string WarmUpClip = "Voice_Number_0/voice_1";
 
     private readonly ILog _log;
+    private readonly IResources _resources;
     private readonly Thread _scenesThread;
     private readonly Thread _looksThread;
     private SceneDocumentCatalog? _scenes;
@@ -34,16 +35,21 @@ internal sealed class StartupWork
     private ExceptionDispatchInfo? _scenesFailure;
     private ExceptionDispatchInfo? _looksFailure;
 
-    private StartupWork(ILog log)
+    private StartupWork(ILog log, IResources resources)
     {
         _log = log;
+        _resources = resources;
         _scenesThread = new Thread(() => _scenesFailure = Attempt(PrepareScenesAndSound)) { Name = "Start-up scenes", IsBackground = true };
         _looksThread = new Thread(() => _looksFailure = Attempt(PrepareLooks)) { Name = "Start-up fonts and pictures", IsBackground = true };
     }
 
-    public static StartupWork Begin(ILog log)
+    /// <summary>
+    /// Starts the work. The warm-up clip is decoded into <paramref name="resources"/>, which keeps
+    /// it for the first count; until <see cref="Finish"/> nothing else may use them.
+    /// </summary>
+    public static StartupWork Begin(ILog log, IResources resources)
     {
-        var work = new StartupWork(log);
+        var work = new StartupWork(log, resources);
         work._scenesThread.Start();
         work._looksThread.Start();
         return work;
@@ -75,7 +81,7 @@ internal sealed class StartupWork
     private void PrepareScenesAndSound()
     {
         _scenes = HostScenes.Load();
-        new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), _log).LoadClip(WarmUpClip);
+        _resources.LoadClip(WarmUpClip);
     }
 
     private void PrepareLooks()
@@ -88,7 +94,7 @@ internal sealed class StartupWork
         }
 
         RasteriseOnce(faces.Get(FontChains.Regular[0]));
-        _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder);
+        _pictures = DecodedPictures.Read(SpriteLibrary.DefaultFolder, notShown: WindowIcon.DefaultFile);
         _icon = WindowIcon.Read(WindowIcon.DefaultFile);
     }
 

@@ -16,12 +16,18 @@ internal sealed class DecodedPictures
 
     public static DecodedPictures None { get; } = new([]);
 
-    public static DecodedPictures Read(string folder)
+    /// <summary>
+    /// The folder's pictures but <paramref name="notShown"/>: the window icon lives there too, is
+    /// the largest of them and is read on its own, unpremultiplied, so decoding it here as well
+    /// would only keep a second copy that no frame asks for.
+    /// </summary>
+    public static DecodedPictures Read(string folder, string notShown)
     {
         var pictures = new Dictionary<string, ImageResult>(StringComparer.Ordinal);
         if (Directory.Exists(folder))
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*.png"))
+            var skipped = Path.GetFullPath(notShown);
+            foreach (var file in Directory.EnumerateFiles(folder, "*.png").Where(f => Path.GetFullPath(f) != skipped))
             {
                 var picture = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
                 DefaultColorProcessors.PremultiplyAlpha(picture.Data);

@@ -10,14 +10,14 @@ namespace CountCoach.Desktop.Rendering;
 /// <summary>
 /// Draws labels. Glyphs are rasterised at the size the label has in the window (its font size times
 /// the canvas scale), so text stays sharp in any window; its lines are kept until the text, font,
-/// size or width change.
+/// size or width change, and its whole frame until it also moves.
 /// </summary>
 internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
 {
     /// <summary>Below this many pixels a glyph is not legible; a tiny window skips text.</summary>
     private const float SmallestPixels = 2;
 
-    private readonly ConditionalWeakTable<Text, LineCache> _lines = [];
+    private readonly ConditionalWeakTable<Text, FrameCache> _frames = [];
 
     public TextFrame? Layout(Text label, string value, RectangleF rect, Matrix3x2 localToWindow, float canvasScale)
     {
@@ -36,25 +36,14 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
         var font = system.GetFont(pixels);
         var rasterPerUnit = pixels / label.FontSize;
         var size = new Vector2(rect.Width * rasterPerUnit, rect.Height * rasterPerUnit);
-        var lines = LinesOf(label, value, font, size.X);
-        float lineHeight = font.LineHeight;
-        var top = VerticalStart(label.Alignment, size.Y, lines.Count * lineHeight);
-        var origins = new Vector2[lines.Count];
-        for (var i = 0; i < lines.Count; i++)
+        var rasterToWindow = Matrix3x2.CreateScale(1 / rasterPerUnit, -1 / rasterPerUnit) * Matrix3x2.CreateTranslation(rect.X, rect.Top) * localToWindow;
+        var cache = _frames.GetOrCreateValue(label);
+        if (!cache.Matches(value, font, size, label.Wrap, label.Alignment, rasterToWindow))
         {
-            origins[i] = new Vector2(MathF.Round(HorizontalStart(label.Alignment, size.X, lines[i].Width)), MathF.Round(top + (i * lineHeight)));
+            cache.Store(Frame(label, value, font, size, rasterToWindow, cache.LinesFor(value, font, size.X, label.Wrap)), label.Wrap, label.Alignment);
         }
 
-        return new TextFrame
-        {
-            Text = value,
-            Font = font,
-            Lines = lines,
-            LineOrigins = origins,
-            LineHeight = lineHeight,
-            Size = size,
-            RasterToWindow = Matrix3x2.CreateScale(1 / rasterPerUnit, -1 / rasterPerUnit) * Matrix3x2.CreateTranslation(rect.X, rect.Top) * localToWindow,
-        };
+        return cache.Frame;
     }
 
     public void Draw(TextFrame frame, Color color)
@@ -76,15 +65,27 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
         }
     }
 
-    private List<TextLine> LinesOf(Text label, string value, DynamicSpriteFont font, float width)
+    private static TextFrame Frame(Text label, string value, DynamicSpriteFont font, Vector2 size, Matrix3x2 rasterToWindow, IReadOnlyList<TextLine>? lines)
     {
-        var cache = _lines.GetOrCreateValue(label);
-        if (!cache.Matches(value, font, width, label.Wrap))
+        lines ??= TextLayout.Lines(value, size.X, label.Wrap, (s, start, length) => font.MeasureString(s.Substring(start, length)).X);
+        float lineHeight = font.LineHeight;
+        var top = VerticalStart(label.Alignment, size.Y, lines.Count * lineHeight);
+        var origins = new Vector2[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
         {
-            cache.Store(value, font, width, label.Wrap, TextLayout.Lines(value, width, label.Wrap, (s, start, length) => font.MeasureString(s.Substring(start, length)).X));
+            origins[i] = new Vector2(MathF.Round(HorizontalStart(label.Alignment, size.X, lines[i].Width)), MathF.Round(top + (i * lineHeight)));
         }
 
-        return cache.Lines;
+        return new TextFrame
+        {
+            Text = value,
+            Font = font,
+            Lines = lines,
+            LineOrigins = origins,
+            LineHeight = lineHeight,
+            Size = size,
+            RasterToWindow = rasterToWindow,
+        };
     }
 
     private static float VerticalStart(TextAlignment alignment, float height, float blockHeight) => alignment switch
@@ -101,21 +102,27 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
         _ => (width - lineWidth) / 2,
     };
 
-    private sealed class LineCache
+    /// <summary>
+    /// A label's last frame, drawn again as long as nothing it was made from changes, so a screen
+    /// that stands still lays out and allocates nothing; its lines outlive a move or a new alignment.
+    /// </summary>
+    private sealed class FrameCache
     {
-        private string? _value;
-        private DynamicSpriteFont? _font;
-        private float _width;
         private bool _wrap;
+        private TextAlignment _alignment;
 
-        public List<TextLine> Lines { get; private set; } = [];
+        public TextFrame? Frame { get; private set; }
 
-        public bool Matches(string value, DynamicSpriteFont font, float width, bool wrap) =>
-            string.Equals(_value, value, StringComparison.Ordinal) && _font == font && _width == width && _wrap == wrap;
+        public bool Matches(string value, DynamicSpriteFont font, Vector2 size, bool wrap, TextAlignment alignment, Matrix3x2 rasterToWindow) =>
+            Frame is { } frame && LinesFit(frame, value, font, size.X, wrap) && frame.Size == size && _alignment == alignment && frame.RasterToWindow == rasterToWindow;
 
-        public void Store(string value, DynamicSpriteFont font, float width, bool wrap, List<TextLine> lines)
-        {
-            (_value, _font, _width, _wrap, Lines) = (value, font, width, wrap, lines);
-        }
+        /// <summary>The last frame's lines when the text, font, width and wrapping are the same; else null.</summary>
+        public IReadOnlyList<TextLine>? LinesFor(string value, DynamicSpriteFont font, float width, bool wrap) =>
+            Frame is { } frame && LinesFit(frame, value, font, width, wrap) ? frame.Lines : null;
+
+        public void Store(TextFrame frame, bool wrap, TextAlignment alignment) => (Frame, _wrap, _alignment) = (frame, wrap, alignment);
+
+        private bool LinesFit(TextFrame frame, string value, DynamicSpriteFont font, float width, bool wrap) =>
+            string.Equals(frame.Text, value, StringComparison.Ordinal) && frame.Font == font && frame.Size.X == width && _wrap == wrap;
     }
 }

@@ -88,7 +88,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene at once, as a host does for its first scene; it is laid out by the next frame.</summary>
     public void LoadScene(int number) => World.Scenes.LoadNow(number);
 
-    public void LoadScene(string name) => World.Scenes.LoadNow(NumberOf(name));
+    public void LoadScene(string name) => World.Scenes.LoadNow(World.Scenes.NumberOf(name));
 
     /// <summary>One frame of the given length of unscaled time.</summary>
     public void RunFrame(double seconds)
@@ -215,20 +215,6 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private int NumberOf(string sceneName)
-    {
-        var catalog = World.Scenes.Catalog!;
-        for (var number = 0; number < catalog.Count; number++)
-        {
-            if (catalog.NameOf(number) == sceneName)
-            {
-                return number;
-            }
-        }
-
-        throw new ArgumentException($"There is no scene named '{sceneName}'.", nameof(sceneName));
-    }
-
     /// <summary>The object a user means by the name: an active one first, else a hidden one, so the tap can say why.</summary>
     private SceneObject Locate(string name) =>
         World.Find(name) ?? FindHidden(name) ?? throw new TapFailedException($"There is no object named '{name}'.");
@@ -238,27 +224,9 @@ public sealed class HeadlessHost : IDisposable
         var slash = name.IndexOf('/', StringComparison.Ordinal);
         foreach (var root in World.Roots)
         {
-            var found = slash < 0 ? FindInTree(root, name)
+            var found = slash < 0 ? World.FindInTree(root, name, includeHidden: true)
                 : root.Name == name[..slash] ? root.FindChild(name[(slash + 1)..]) : null;
             if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    private static SceneObject? FindInTree(SceneObject node, string name)
-    {
-        if (node.Name == name)
-        {
-            return node;
-        }
-
-        foreach (var child in node.Children)
-        {
-            if (FindInTree(child, name) is { } found)
             {
                 return found;
             }

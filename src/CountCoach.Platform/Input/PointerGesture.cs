@@ -111,7 +111,7 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
 
     private bool BeginDrag(ScrollView view)
     {
-        if (view.Content is not { Layout.IsShown: true } content || !ContentScroller.ViewportOf(view).Layout.IsShown)
+        if (!ContentScroller.TryGetRange(view, out var content, out _range))
         {
             _dragView = null;
             return false;
@@ -119,7 +119,6 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
 
         _dragging = true;
         _contentStart = content.LocalPosition;
-        _range = ContentScroller.Range(view, ContentScroller.CurrentBounds(content), content.Rect.Pivot, ContentScroller.ViewportOf(view).Layout.Bounds);
         return true;
     }
 

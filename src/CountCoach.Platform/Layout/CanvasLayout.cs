@@ -49,9 +49,15 @@ public sealed class CanvasLayout(World world)
         }
     }
 
+    /// <summary>
+    /// Whether the pass places an object under a parent it reached; checking only the object's own
+    /// flag is enough, since the pass never goes below an object it skipped.
+    /// </summary>
+    internal static bool TakesPart(SceneObject node) => node.ActiveSelf && !node.IsDestroyed;
+
     private void Place(SceneObject node, Matrix3x2 parentWorld, Vector2 parentSize, RectangleF? clip, SceneObject? clipOwner)
     {
-        if (!node.ActiveSelf || node.IsDestroyed)
+        if (!TakesPart(node))
         {
             return;
         }
@@ -83,7 +89,7 @@ public sealed class CanvasLayout(World world)
         if (widgets.ScrollView is { Content: not null } view)
         {
             _viewsAwaitingContent.Add(view);
-            (view.Viewport ?? node).Layout.ViewportPass = _pass;
+            ContentScroller.ViewportOf(view).Layout.ViewportPass = _pass;
         }
 
         if (box.ViewportPass == _pass)

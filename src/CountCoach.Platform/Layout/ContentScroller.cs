@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Widgets;
@@ -60,12 +61,28 @@ internal static class ContentScroller
     /// <summary>Scrolls by a canvas-space distance as far as the extent allows, as the wheel does.</summary>
     public static void ScrollBy(ScrollView view, Vector2 canvasDelta)
     {
-        if (view.Content is not { Layout.IsShown: true } content || !ViewportOf(view).Layout.IsShown)
+        if (TryGetRange(view, out var content, out var range))
         {
-            return;
+            MoveBy(content, Vector2.Clamp(canvasDelta, range.Low, range.High), ParentWorld(content));
+        }
+    }
+
+    /// <summary>
+    /// The view's content and how far it may move from where it is now; false when the content or
+    /// the viewport was not laid out, since there is then no drawn extent to keep it in.
+    /// </summary>
+    public static bool TryGetRange(ScrollView view, [NotNullWhen(true)] out SceneObject? content, out (Vector2 Low, Vector2 High) range)
+    {
+        content = view.Content;
+        var viewport = ViewportOf(view).Layout;
+        if (content is not { Layout.IsShown: true } || !viewport.IsShown)
+        {
+            content = null;
+            range = default;
+            return false;
         }
 
-        var range = Range(view, CurrentBounds(content), content.Rect.Pivot, ViewportOf(view).Layout.Bounds);
-        MoveBy(content, Vector2.Clamp(canvasDelta, range.Low, range.High), ParentWorld(content));
+        range = Range(view, CurrentBounds(content), content.Rect.Pivot, viewport.Bounds);
+        return true;
     }
 }

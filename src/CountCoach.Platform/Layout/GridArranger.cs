@@ -25,7 +25,7 @@ internal static class GridArranger
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveSelf || child.IsDestroyed)
+            if (!CanvasLayout.TakesPart(child))
             {
                 continue;
             }
@@ -48,7 +48,7 @@ internal static class GridArranger
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].ActiveSelf && !children[i].IsDestroyed)
+            if (CanvasLayout.TakesPart(children[i]))
             {
                 count++;
             }

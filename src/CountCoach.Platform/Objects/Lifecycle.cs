@@ -48,14 +48,11 @@ internal sealed class Lifecycle(World world)
 
         if (component.IsLive && !wasLive)
         {
-            Notify(component, nameof(Component.OnEnable), c => c.OnEnable());
-            component.EnableNotified = true;
-            StartsPending |= !component.IsStarted;
+            Enable(component);
         }
-        else if (!component.IsLive && component.EnableNotified)
+        else if (!component.IsLive)
         {
-            component.EnableNotified = false;
-            Notify(component, nameof(Component.OnDisable), c => c.OnDisable());
+            Disable(component);
         }
     }
 
@@ -105,9 +102,24 @@ internal sealed class Lifecycle(World world)
 
         if (component.IsLive && !component.EnableNotified)
         {
-            component.EnableNotified = true;
-            StartsPending |= !component.IsStarted;
-            Notify(component, nameof(Component.OnEnable), c => c.OnEnable());
+            Enable(component);
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        component.EnableNotified = true;
+        StartsPending |= !component.IsStarted;
+        Notify(component, nameof(Component.OnEnable), c => c.OnEnable());
+    }
+
+    /// <summary>OnDisable, only for a component whose OnEnable ran, so the two always pair up.</summary>
+    private void Disable(Component component)
+    {
+        if (component.EnableNotified)
+        {
+            component.EnableNotified = false;
+            Notify(component, nameof(Component.OnDisable), c => c.OnDisable());
         }
     }
 
@@ -117,11 +129,7 @@ internal sealed class Lifecycle(World world)
         foreach (var component in target.Components.ToArray())
         {
             world.Steps.StopAll(component);
-            if (component.EnableNotified)
-            {
-                component.EnableNotified = false;
-                Notify(component, nameof(Component.OnDisable), c => c.OnDisable());
-            }
+            Disable(component);
         }
 
         foreach (var child in target.Children.ToArray())
@@ -141,11 +149,7 @@ internal sealed class Lifecycle(World world)
         foreach (var component in target.Components.ToArray())
         {
             world.Steps.StopAll(component);
-            if (component.EnableNotified)
-            {
-                component.EnableNotified = false;
-                Notify(component, nameof(Component.OnDisable), c => c.OnDisable());
-            }
+            Disable(component);
 
             if (component.IsAwake)
             {

@@ -75,8 +75,6 @@ public sealed class SceneObject
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
-
     public void SetActive(bool active)
     {
         if (active == ActiveSelf)
@@ -152,8 +150,6 @@ public sealed class SceneObject
         World.Lifecycle.OnComponentAdded(component);
         return component;
     }
-
-    internal void RemoveComponent(Component component) => _components.Remove(component);
 
     public T? GetComponent<T>()
         where T : class

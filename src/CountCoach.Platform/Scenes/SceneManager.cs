@@ -32,15 +32,17 @@ public sealed class SceneManager
         _pending = number;
     }
 
-    public void LoadScene(string name)
+    public void LoadScene(string name) => _pending = NumberOf(name);
+
+    /// <summary>The number of the scene of that name in the catalog.</summary>
+    public int NumberOf(string name)
     {
         var catalog = RequireCatalog();
         for (var number = 0; number < catalog.Count; number++)
         {
             if (catalog.NameOf(number) == name)
             {
-                _pending = number;
-                return;
+                return number;
             }
         }
 

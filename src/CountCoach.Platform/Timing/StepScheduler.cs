@@ -8,8 +8,6 @@ internal sealed class StepScheduler(World world)
 {
     private readonly List<Step> _steps = [];
 
-    public int Count => _steps.Count;
-
     public Step Start(Component owner, IEnumerator routine)
     {
         var step = new Step(owner, routine);
@@ -43,8 +41,11 @@ internal sealed class StepScheduler(World world)
     {
         var frame = world.Clock.FrameCount;
         var time = world.Clock.Time;
-        foreach (var step in _steps.ToArray())
+        // Steps started while resuming are appended and wait at least until the next frame anyway.
+        var count = _steps.Count;
+        for (var i = 0; i < count; i++)
         {
+            var step = _steps[i];
             if (!step.IsDone && step.Awaited is null && step.YieldFrame < frame && IsWaitOver(step, time))
             {
                 Advance(step);

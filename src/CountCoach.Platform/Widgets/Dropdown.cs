@@ -14,7 +14,7 @@ public sealed class Dropdown : Selectable
         {
             _options.Clear();
             _options.AddRange(value);
-            _value = _options.Count == 0 ? 0 : Math.Clamp(_value, 0, _options.Count - 1);
+            _value = ClampToOptions(_value);
             RefreshShownValue();
         }
     }
@@ -87,7 +87,7 @@ public sealed class Dropdown : Selectable
 
     private void Set(int value, bool notify)
     {
-        var clamped = _options.Count == 0 ? 0 : Math.Clamp(value, 0, _options.Count - 1);
+        var clamped = ClampToOptions(value);
         if (clamped == _value)
         {
             return;
@@ -100,4 +100,6 @@ public sealed class Dropdown : Selectable
             OnValueChanged.Invoke(_value);
         }
     }
+
+    private int ClampToOptions(int index) => _options.Count == 0 ? 0 : Math.Clamp(index, 0, _options.Count - 1);
 }

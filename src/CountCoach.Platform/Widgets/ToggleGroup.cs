@@ -43,16 +43,4 @@ public sealed class ToggleGroup : Component
             }
         }
     }
-
-    public void SetAllTogglesOff()
-    {
-        var allowed = AllowSwitchOff;
-        AllowSwitchOff = true;
-        foreach (var toggle in _toggles.ToArray())
-        {
-            toggle.IsOn = false;
-        }
-
-        AllowSwitchOff = allowed;
-    }
 }

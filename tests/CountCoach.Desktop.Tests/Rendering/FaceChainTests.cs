@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 using CountCoach.Desktop.Rendering;
-using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Fonts;
 
 namespace CountCoach.Desktop.Tests.Rendering;
@@ -10,7 +10,7 @@ public sealed class FaceChainTests : IDisposable
 {
     private static readonly FontFaces Bundled = new([Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts")]);
 
-    private readonly FontLibrary _drawn = new(Bundled, new RecordingLog());
+    private readonly FontLibrary _drawn = new(Bundled, new MemoryLog());
     private readonly FaceChainLibrary _measured = new(Bundled);
 
     public static TheoryData<string, bool, int> Fonts()

@@ -1,12 +1,12 @@
 using CountCoach.Desktop.Rendering;
-using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Fonts;
 
 namespace CountCoach.Desktop.Tests.Rendering;
 
 public sealed class FontLibraryTests
 {
-    private readonly RecordingLog _log = new();
+    private readonly MemoryLog _log = new();
     private readonly FontLibrary _fonts;
 
     public FontLibraryTests()

@@ -1,5 +1,6 @@
 using CountCoach.Desktop.Services;
 using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Services;
 
 namespace CountCoach.Desktop.Tests.Services;
@@ -59,6 +60,6 @@ public sealed class DesktopAppServicesTests
     private DesktopAppServices Create()
     {
         var folders = new DesktopFolders(DesktopOs.Linux, _ => null, "/home/ada");
-        return new DesktopAppServices(_window, folders, new LinkOpener(DesktopOs.Linux, new RecordingLog(), _ => null), "com.example.test", typeof(DesktopFolders).Assembly);
+        return new DesktopAppServices(_window, folders, new LinkOpener(DesktopOs.Linux, new MemoryLog(), _ => null), "com.example.test", typeof(DesktopFolders).Assembly);
     }
 }

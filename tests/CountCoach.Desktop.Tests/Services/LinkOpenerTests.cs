@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using CountCoach.Desktop.Services;
-using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 
 namespace CountCoach.Desktop.Tests.Services;
 
@@ -15,7 +15,7 @@ public sealed class LinkOpenerTests
     public void Hands_the_link_to_the_handler_as_one_argument_without_a_shell(string os, string handler)
     {
         var started = new List<ProcessStartInfo>();
-        new LinkOpener(Enum.Parse<DesktopOs>(os), new RecordingLog(), Record(started)).Open(Link);
+        new LinkOpener(Enum.Parse<DesktopOs>(os), new MemoryLog(), Record(started)).Open(Link);
 
         var command = Assert.Single(started);
         Assert.Equal(handler, command.FileName);
@@ -42,7 +42,7 @@ public sealed class LinkOpenerTests
     public void Opens_nothing_but_web_and_mail_links(string url)
     {
         var started = new List<ProcessStartInfo>();
-        var log = new RecordingLog();
+        var log = new MemoryLog();
 
         new LinkOpener(DesktopOs.Linux, log, Record(started)).Open(url);
 
@@ -53,7 +53,7 @@ public sealed class LinkOpenerTests
     [Fact]
     public void A_missing_handler_is_one_log_line_naming_host_not_address()
     {
-        var log = new RecordingLog();
+        var log = new MemoryLog();
 
         new LinkOpener(DesktopOs.Linux, log, _ => throw new Win32Exception(2, "No such file")).Open("https://example.org/reset?pw=secret");
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Xml.Linq;
 using CountCoach.Desktop.Rendering;
-using CountCoach.Desktop.Tests.TestDoubles;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Storage;
 using CountCoach.Storage;
@@ -68,7 +68,7 @@ public sealed class VoiceCueWindowTests(XvfbDisplay display)
     {
         var rows = new XElement("rows", new XElement(PlayerDataKeys.Course(0), new XAttribute("Value", DefaultCourse)));
         new XDocument(rows).Save(Path.Combine(environment.AppFolder("XDG_DATA_HOME"), PlayerPrefsXml.filename));
-        var prefs = new PrefsStore(environment.AppFolder("XDG_CONFIG_HOME"), new RecordingLog(), () => DateTime.UnixEpoch);
+        var prefs = new PrefsStore(environment.AppFolder("XDG_CONFIG_HOME"), new MemoryLog(), () => DateTime.UnixEpoch);
         prefs.SetInt(PrefsKeys.PlayCourse, 0);
         prefs.Flush();
     }
