@@ -53,6 +53,22 @@ public sealed class CalendarTests : IDisposable
         Assert.Null(_calendar.RecordTime);
     }
 
+    [Fact]
+    public void A_marker_key_marks_a_day_only_while_the_day_has_no_record()
+    {
+        _calendar = new CalendarScreen(April10).Record(2024, 4, 2, 75);
+        foreach (var day in new[] { 2, 3, 20 })
+        {
+            _calendar.Lobby.Host.Prefs.SetInt(PrefsKeys.DailyMarker($"2024_4_{day}"), 1);
+        }
+
+        _calendar.Open();
+
+        Assert.Equal([3, 20], Enumerable.Range(1, 30).Where(day => _calendar.CellOf(day).FindChild("Img_Marker")!.ActiveSelf));
+        _calendar.Do("Bn_MonthPrev");
+        Assert.DoesNotContain(Enumerable.Range(0, CalendarScreen.CellCount), c => _calendar.Cell(c).FindChild("Img_Marker")!.ActiveSelf);
+    }
+
     [Theory]
     // the April days without a record; the day picked when April is shown from May; its time; whether the trophy is covered
     [InlineData("", 30, "05:00", false)]
