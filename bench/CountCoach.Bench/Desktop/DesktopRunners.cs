@@ -95,22 +95,34 @@ internal static class DesktopRunners
         Console.WriteLine($"Frame CPU, lobby-sized screen ({LobbySizedScene.Rows} rows), {how}, {cpu.Count} frames: {Stats.Of(cpu).Format("ms")}  (goal: median <= 2 ms)");
     }
 
-    /// <summary>Whole-process CPU and memory while a screen sits at 30 fps, after start-up is over.</summary>
+    /// <summary>
+    /// Whole-process CPU (every thread) and resident memory of a screen once start-up is over, beside
+    /// the empty window measured before and after them in the same run: a still lobby, the gallery,
+    /// the lobby-sized screen and a real workout counting.
+    /// </summary>
     private static void Idle()
     {
-        var empty = IdleShare(ChildRun.EmptyWindow(int.MaxValue));
-        Console.WriteLine($"Idle at 30 fps, {empty.Name}: {empty.Cores:F3} of a core, {empty.Megabytes:F0} MB resident");
-        ChildRun[] screens =
-        [
-            ChildRun.App("--scene", "Gallery"),
-            ChildRun.Runner("lobby-sized screen (host renderer)", "desktop-lobby-window", int.MaxValue.ToString(CultureInfo.InvariantCulture)),
-        ];
-        foreach (var screen in screens)
+        var before = IdleShare(ChildRun.EmptyWindow(int.MaxValue));
+        Console.WriteLine($"Idle at 30 fps, {before.Name}: {before.Cores:F3} of a core, {before.Megabytes:F0} MB resident");
+        var shares = new List<(string Name, double Cores, double Megabytes, string Goals)>
         {
-            var share = IdleShare(screen);
-            Console.WriteLine($"Idle at 30 fps, {screen.Name} {string.Join(' ', screen.Arguments.Skip(1))}: {share.Cores:F3} of a core ({share.Cores / empty.Cores:F2} × the empty window; goal <= 1.5), {share.Megabytes:F0} MB resident");
+            Named(IdleShare(ChildRun.App()), "still lobby", "goals: cpu <= 0.15 x, memory <= 1.3 x"),
+            Named(IdleShare(ChildRun.App("--scene", "Gallery")), "gallery", "goal: cpu <= 1.5 x"),
+            Named(IdleShare(ChildRun.Runner("lobby-sized screen", "desktop-lobby-window", int.MaxValue.ToString(CultureInfo.InvariantCulture))), "lobby-sized screen (host renderer)", "goal: cpu <= 1.5 x"),
+            Named(WorkoutShare(), "workout counting every 0.5 s", "goals: cpu <= 1.0 x, memory <= 1.3 x"),
+        };
+        var after = IdleShare(ChildRun.EmptyWindow(int.MaxValue));
+        Console.WriteLine($"Idle at 30 fps, {after.Name} again: {after.Cores:F3} of a core, {after.Megabytes:F0} MB resident");
+        var cores = (before.Cores + after.Cores) / 2;
+        var megabytes = (before.Megabytes + after.Megabytes) / 2;
+        foreach (var share in shares)
+        {
+            Console.WriteLine($"Whole process, {share.Name}: {share.Cores:F3} of a core ({share.Cores / cores:F2} x the empty window), {share.Megabytes:F0} MB resident ({share.Megabytes / megabytes:F2} x); {share.Goals}");
         }
     }
+
+    private static (string Name, double Cores, double Megabytes, string Goals) Named((string Name, double Cores, double Megabytes) share, string name, string goals) =>
+        (name, share.Cores, share.Megabytes, goals);
 
     private static (string Name, double Cores, double Megabytes) IdleShare(ChildRun run)
     {
@@ -118,19 +130,36 @@ internal static class DesktopRunners
         try
         {
             Thread.Sleep(TimeSpan.FromSeconds(4));
-            process.Refresh();
-            var cpuBefore = process.TotalProcessorTime;
-            var clock = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(10));
-            process.Refresh();
-            var cores = (process.TotalProcessorTime - cpuBefore).TotalSeconds / clock.Elapsed.TotalSeconds;
-            return (run.Name, cores, process.WorkingSet64 / 1024.0 / 1024.0);
+            return Share(run.Name, process, TimeSpan.FromSeconds(10));
         }
         finally
         {
             process.Kill();
             process.WaitForExit();
         }
+    }
+
+    /// <summary>Ten seconds of a workout's counting, from just after its first count; the recording then shows the workout did run.</summary>
+    private static (string Name, double Cores, double Megabytes) WorkoutShare()
+    {
+        var course = new WorkoutCourse(30, 0.5);
+        using var workout = Workout.Start(course);
+        Thread.Sleep(TimeSpan.FromSeconds(Workout.SecondsToFirstCount + 1));
+        var share = Share("workout", workout.Process, TimeSpan.FromSeconds(10));
+        workout.Process.WaitForExit();
+        var counts = workout.CountOnsets(course.Interval).Count;
+        return counts >= course.Counts ? share : throw new InvalidOperationException($"The workout of {course} was heard counting {counts} times.");
+    }
+
+    private static (string Name, double Cores, double Megabytes) Share(string name, Process process, TimeSpan span)
+    {
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        Thread.Sleep(span);
+        process.Refresh();
+        var cores = (process.TotalProcessorTime - cpuBefore).TotalSeconds / clock.Elapsed.TotalSeconds;
+        return (name, cores, process.WorkingSet64 / 1024.0 / 1024.0);
     }
 
     /// <summary>From starting the process to its first drawn frame (and its exit right after), nine times each.</summary>
@@ -142,7 +171,7 @@ internal static class DesktopRunners
         foreach (var start in starts)
         {
             var app = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(start)).ToList());
-            Console.WriteLine($"Start to first frame, app {string.Join(' ', start.Arguments.Skip(1))}: {app.Format("s")}  ({app.Median / empty.Median:F2} × the empty window; goals <= 1.0 s and <= 1.5 ×)");
+            Console.WriteLine($"Start to first frame, app {string.Join(' ', start.Arguments.Skip(1))}: {app.Format("s")}  ({app.Median / empty.Median:F2} x the empty window; goal from the build output as dotnet run starts it: <= 1.3 x)");
         }
     }
 
@@ -155,12 +184,40 @@ internal static class DesktopRunners
         return process.ExitCode == 0 ? seconds : throw new InvalidOperationException($"{run.Name} failed with exit code {process.ExitCode}.");
     }
 
-    /// <summary>A beep every half second of game time for 60 s, as OpenAL's wave driver records it.</summary>
+    /// <summary>
+    /// Intervals between sounds as OpenAL's wave driver records them, with the settings the app
+    /// ships: the metronome scene's beep, then real workouts counting with the tones voice, each
+    /// alone and with every core busy beside it.
+    /// </summary>
     private static void Beats()
     {
         var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ChildRun.DesktopApp)!, "OpenAL", "alsoft.conf"));
-        Console.WriteLine($"Beat intervals, shipped OpenAL settings, 60 s: {BeatIntervals(shipped, 60).Format("ms", 2)}  (goal: 500 ± 6 ms, sd <= 3 ms)");
-        Console.WriteLine($"Beat intervals, OpenAL's default period, 20 s: {BeatIntervals("[general]\n", 20).Format("ms", 2)}");
+        Console.WriteLine($"Beat intervals, metronome scene, shipped OpenAL settings, 60 s: {BeatIntervals(shipped, 60).Format("ms", 2)}");
+        Console.WriteLine($"Beat intervals, metronome scene, OpenAL's default period, 20 s: {BeatIntervals("[general]\n", 20).Format("ms", 2)}");
+        foreach (var course in new[] { new WorkoutCourse(100, 0.5), new WorkoutCourse(40, 1) })
+        {
+            foreach (var stressed in new[] { false, true })
+            {
+                var intervals = CountIntervals(course, stressed);
+                var worst = intervals.Max(i => Math.Abs(i - (course.Interval * 1000)));
+                var beside = stressed ? $", {CpuStress.Threads} busy threads beside it" : string.Empty;
+                Console.WriteLine($"Count intervals, workout of {course}{beside}: {Stats.Of(intervals).Format("ms", 2)}, worst {worst:F2} ms off  (goal: every one within 1 ms, sd <= 0.5 ms)");
+            }
+        }
+    }
+
+    private static List<double> CountIntervals(WorkoutCourse course, bool stressed)
+    {
+        using var stress = stressed ? new CpuStress(TimeSpan.FromMinutes(3)) : null;
+        using var workout = Workout.Start(course);
+        workout.Process.WaitForExit();
+        var onsets = workout.CountOnsets(course.Interval);
+        if (onsets.Count < course.Counts)
+        {
+            throw new InvalidOperationException($"The workout of {course} was heard counting {onsets.Count} times in a row.");
+        }
+
+        return [.. onsets.Zip(onsets.Skip(1), (a, b) => (b - a) * 1000)];
     }
 
     private static Stats BeatIntervals(string settings, int seconds)
