@@ -11,7 +11,8 @@ namespace CountCoach.Bench.Desktop;
 /// <summary>
 /// The desktop host's measurements, which need a real window (run them under Xvfb) and real time,
 /// so they are runners rather than BenchmarkDotNet benchmarks:
-/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, or <c>desktop</c> for all.
+/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, or <c>desktop</c> for all;
+/// <c>desktop-workout</c> starts a workout and leaves it running for a profiler.
 /// Each window runs in a process of its own.
 /// </summary>
 internal static class DesktopRunners
@@ -48,6 +49,8 @@ internal static class DesktopRunners
             case "desktop-beats":
                 Beats();
                 return 0;
+            case "desktop-workout":
+                return WatchWorkout(new WorkoutCourse(100, 0.5));
             case "desktop":
                 FrameCost();
                 Idle();
@@ -149,6 +152,15 @@ internal static class DesktopRunners
         workout.Process.WaitForExit();
         var counts = workout.CountOnsets(course.Interval).Count;
         return counts >= course.Counts ? share : throw new InvalidOperationException($"The workout of {course} was heard counting {counts} times.");
+    }
+
+    /// <summary>A workout started and left to run, its process id shown, for a profiler to look at.</summary>
+    private static int WatchWorkout(WorkoutCourse course)
+    {
+        using var workout = Workout.Start(course);
+        Console.WriteLine($"Workout of {course} started, process {workout.Process.Id}; counts begin {Workout.SecondsToFirstCount} s after the start press.");
+        workout.Process.WaitForExit();
+        return workout.Process.ExitCode;
     }
 
     private static (string Name, double Cores, double Megabytes) Share(string name, Process process, TimeSpan span)

@@ -16,15 +16,21 @@ internal sealed class GlyphSink(QuadBatch batch) : IFontStashRenderer2
     private Matrix3x2 _toWindow = Matrix3x2.Identity;
     private float _width;
     private float _height;
+    private DrawnGlyphs? _drawn;
 
     public GraphicsDevice GraphicsDevice => batch.Device;
 
-    public void Use(Matrix3x2 rasterToWindow, float width, float height)
+    /// <summary>Takes the quads that follow in this label's raster space and keeps what they become in <paramref name="drawn"/>.</summary>
+    public void Use(Matrix3x2 rasterToWindow, float width, float height, DrawnGlyphs drawn)
     {
         _toWindow = rasterToWindow;
         _width = width;
         _height = height;
+        _drawn = drawn;
     }
+
+    /// <summary>Draws a label's glyphs again as they were kept.</summary>
+    public void Repeat(DrawnGlyphs drawn) => drawn.AddTo(batch);
 
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight, ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
@@ -57,6 +63,8 @@ internal sealed class GlyphSink(QuadBatch batch) : IFontStashRenderer2
         var d = Vertex(left, bottom, U(left), V(bottom), color);
         batch.AddTriangle(texture, a, b, c);
         batch.AddTriangle(texture, a, c, d);
+        _drawn?.Add(texture, a, b, c);
+        _drawn?.Add(texture, a, c, d);
     }
 
     private VertexPositionColorTexture Vertex(float x, float y, float u, float v, Microsoft.Xna.Framework.Color color)

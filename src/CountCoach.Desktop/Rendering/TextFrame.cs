@@ -25,6 +25,9 @@ internal sealed class TextFrame
 
     public required Matrix3x2 RasterToWindow { get; init; }
 
+    /// <summary>The glyphs as last drawn, in the tint they were drawn in.</summary>
+    public DrawnGlyphs? Glyphs { get; set; }
+
     /// <summary>Where the caret stands before a character index: the top of its line, in raster pixels.</summary>
     public Vector2 CaretAt(int index)
     {

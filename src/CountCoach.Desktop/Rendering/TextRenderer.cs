@@ -54,7 +54,14 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
             return;
         }
 
-        glyphs.Use(frame.RasterToWindow, frame.Size.X, frame.Size.Y);
+        if (frame.Glyphs is { } kept && kept.Tint == tint)
+        {
+            glyphs.Repeat(kept);
+            return;
+        }
+
+        var drawn = new DrawnGlyphs(tint);
+        glyphs.Use(frame.RasterToWindow, frame.Size.X, frame.Size.Y, drawn);
         for (var i = 0; i < frame.Lines.Count; i++)
         {
             var line = frame.Lines[i];
@@ -63,6 +70,8 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
                 frame.Font.DrawText(glyphs, new StringSegment(frame.Text, line.Start, line.Length), frame.LineOrigins[i], tint);
             }
         }
+
+        frame.Glyphs = drawn;
     }
 
     private static TextFrame Frame(Text label, string value, DynamicSpriteFont font, Vector2 size, Matrix3x2 rasterToWindow, IReadOnlyList<TextLine>? lines)
