@@ -150,7 +150,7 @@ internal static class DesktopRunners
         Thread.Sleep(TimeSpan.FromSeconds(Workout.SecondsToFirstCount + 1));
         var share = Share("workout", workout.Process, TimeSpan.FromSeconds(10));
         workout.Process.WaitForExit();
-        var counts = workout.CountOnsets(course.Interval).Count;
+        var counts = workout.CountOnsets(course).Count;
         return counts >= course.Counts ? share : throw new InvalidOperationException($"The workout of {course} was heard counting {counts} times.");
     }
 
@@ -223,7 +223,7 @@ internal static class DesktopRunners
         using var stress = stressed ? new CpuStress(TimeSpan.FromMinutes(3)) : null;
         using var workout = Workout.Start(course);
         workout.Process.WaitForExit();
-        var onsets = workout.CountOnsets(course.Interval);
+        var onsets = workout.CountOnsets(course);
         if (onsets.Count < course.Counts)
         {
             throw new InvalidOperationException($"The workout of {course} was heard counting {onsets.Count} times in a row.");

@@ -57,9 +57,14 @@ internal sealed class Workout : IDisposable
         }
     }
 
-    /// <summary>The moments the counts were heard, in seconds into the recording: the longest run of sounds the course's interval apart.</summary>
-    public IReadOnlyList<double> CountOnsets(double interval)
+    /// <summary>
+    /// The moments the counts were heard, in seconds into the recording: the first of the longest
+    /// run of sounds the course's interval apart (the set's closing call may follow the last count
+    /// by just that much).
+    /// </summary>
+    public IReadOnlyList<double> CountOnsets(WorkoutCourse course)
     {
+        var interval = course.Interval;
         var onsets = WaveRecording.Load(Recording).Onsets(threshold: 0.006f);
         var best = new List<double>();
         var run = new List<double>();
@@ -77,7 +82,7 @@ internal sealed class Workout : IDisposable
             }
         }
 
-        return best;
+        return [.. best.Take(course.Counts)];
     }
 
     public void Dispose()
