@@ -52,10 +52,15 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>Whether the frame recorded since <see cref="Begin"/> differs from the one last drawn.</summary>
     public bool Changed => !_recorded.SameAs(_shown);
 
-    /// <summary>Draws the recorded frame into the back buffer; it becomes the one shown.</summary>
+    /// <summary>
+    /// Draws the recorded frame into the back buffer; it becomes the one shown. A screen's opaque
+    /// backdrop is painted by the clear: the same pixels, without a textured, blended pass over the
+    /// whole window, which is the dearest thing a software renderer does in a frame.
+    /// </summary>
     public void Submit(XnaColor background)
     {
-        _device.Clear(background);
+        var backdrop = OpaqueBackdrop(out var colour);
+        _device.Clear(backdrop > 0 ? colour : background);
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _recorded.Width, _recorded.Height, 0, 0, 1);
         _effect.View = Matrix.Identity;
         _effect.World = Matrix.Identity;
@@ -65,17 +70,63 @@ internal sealed class QuadBatch : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         foreach (var run in _recorded.Runs)
         {
+            var start = Math.Max(run.Start, backdrop);
+            var count = run.Start + run.Count - start;
+            if (count <= 0)
+            {
+                continue;
+            }
+
             _device.ScissorRectangle = run.Clip;
             _effect.Texture = run.Texture;
             foreach (var pass in _effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
-                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recorded.Vertices, run.Start, run.Count / 3);
+                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recorded.Vertices, start, count / 3);
             }
         }
 
         (_recorded, _shown) = (_shown, _recorded);
     }
+
+    /// <summary>
+    /// How many vertices at the start of the frame a clear in <paramref name="colour"/> paints
+    /// alike: 6 when the frame begins with an opaque solid block over the whole window, drawn as a
+    /// quad's two triangles; else 0.
+    /// </summary>
+    private int OpaqueBackdrop(out XnaColor colour)
+    {
+        colour = default;
+        var window = new Rectangle(0, 0, _recorded.Width, _recorded.Height);
+        if (_recorded.Runs.Count == 0)
+        {
+            return 0;
+        }
+
+        var run = _recorded.Runs[0];
+        if (run.Texture != White || run.Count < 6 || !run.Clip.Contains(window))
+        {
+            return 0;
+        }
+
+        var v = _recorded.Vertices;
+        colour = v[0].Color;
+        for (var i = 0; i < 6; i++)
+        {
+            if (v[i].Color != colour || !IsCorner(v[i].Position, window))
+            {
+                return 0;
+            }
+        }
+
+        // The fan (a, b, c), (a, c, d) of a quad: a and c opposite corners, b and d the other two.
+        var (a, b, c, d) = (v[0].Position, v[1].Position, v[2].Position, v[5].Position);
+        var isQuad = v[3].Position == a && v[4].Position == c && a.X != c.X && a.Y != c.Y && b != d && b != a && b != c && d != a && d != c;
+        return colour.A == 255 && isQuad ? 6 : 0;
+    }
+
+    private static bool IsCorner(Vector3 point, Rectangle window) =>
+        point.Z == 0 && (point.X == window.Left || point.X == window.Right) && (point.Y == window.Top || point.Y == window.Bottom);
 
     public void Dispose()
     {
