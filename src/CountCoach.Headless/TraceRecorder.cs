@@ -25,12 +25,20 @@ internal sealed class TraceRecorder
             json.WriteString("name", host.World.Scenes.Catalog!.NameOf(number));
         });
         host.Audio.ClipPlayed += played => trace.Write("audio", json => json.WriteString("clip", played.Path));
-        host.Log.LineWritten += line => trace.Write("log", json => json.WriteString("line", line));
+        // What was logged while the host was made (reading prefs.json, say) comes first, like any later line.
+        foreach (var line in host.LogLines)
+        {
+            WriteLog(line);
+        }
+
+        host.Log.LineWritten += WriteLog;
         host.Prefs.Written += (key, value) => trace.Write("pref", json => WritePref(json, key, value));
         host.App.UrlOpened += url => trace.Write("url", json => json.WriteString("url", url));
         host.App.QuitRequested += () => trace.Write("quit");
         host.FrameFinished += TellScreenChanges;
     }
+
+    private void WriteLog(string line) => _trace.Write("log", json => json.WriteString("line", line));
 
     /// <summary>Tells what changed on the screen since the last frame or command.</summary>
     public void TellScreenChanges()

@@ -1,6 +1,7 @@
 using System.Reflection;
 using CountCoach.Platform;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
 using CountCoach.Storage;
 
 namespace CountCoach;
@@ -37,6 +38,26 @@ public static class CountCoachApp
     /// and before the first scene loads, since screens read courses from their first frame.
     /// </summary>
     public static void Prepare(World world) => PlayerPrefsXml.Use(world.Services);
+
+    /// <summary>
+    /// Takes the data folder for this run: null while another app holds it, and then this one
+    /// writes no stored setting and must not open the player data. Holding it, the app clears
+    /// away the temporary files that a killed run left.
+    /// </summary>
+    public static InstanceLock? TakeDataFolder(World world)
+    {
+        var held = InstanceLock.TryTake(world.Services.App.PersistentDataPath, out var why);
+        if (held is null)
+        {
+            world.Services.Prefs.WritesHeld = true;
+            world.Services.Log.Write($"Another CountCoach holds the data folder {world.Services.App.PersistentDataPath} ({why}); this one writes nothing.");
+            return null;
+        }
+
+        world.Services.Prefs.RemoveLeftovers();
+        PlayerPrefsXml.RemoveLeftovers();
+        return held;
+    }
 
     /// <summary>
     /// The scene documents as shipped beside the app's binary, wherever it is started from; a test

@@ -8,6 +8,7 @@ using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Desktop.Hosting;
 
@@ -18,13 +19,15 @@ internal sealed class DesktopWorld : IDisposable
     public const string ApplicationId = "com.countcoach.app";
 
     private readonly SoundEffectOutput _audio;
+    private readonly InstanceLock? _dataFolder;
 
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio)
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio, InstanceLock? dataFolder)
     {
         World = world;
         Layout = layout;
         Router = router;
         _audio = audio;
+        _dataFolder = dataFolder;
     }
 
     public World World { get; }
@@ -47,8 +50,11 @@ internal sealed class DesktopWorld : IDisposable
         world.Scenes.Catalog = scenes;
 
         CountCoachApp.Prepare(world);
-        world.Scenes.LoadNow(firstScene);
-        return new DesktopWorld(world, layout, router, audio);
+
+        // A second window on the same data folder would lose the first one's courses: it only says so.
+        var dataFolder = CountCoachApp.TakeDataFolder(world);
+        world.Scenes.LoadNow(dataFolder is null ? world.Scenes.NumberOf(HostScenes.InstanceTaken) : firstScene);
+        return new DesktopWorld(world, layout, router, audio, dataFolder);
     }
 
     public void OpenSoundDevice() => _audio.Open();
@@ -58,5 +64,6 @@ internal sealed class DesktopWorld : IDisposable
     {
         World.Services.Prefs.Flush();
         _audio.Dispose();
+        _dataFolder?.Dispose();
     }
 }

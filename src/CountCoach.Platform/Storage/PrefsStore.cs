@@ -41,6 +41,12 @@ public sealed class PrefsStore
     /// <summary>Damaged copies set aside while the store was read, for the user to be told of.</summary>
     public StorageNotices Notices { get; }
 
+    /// <summary>
+    /// True keeps every change in memory and writes nothing: an app that found its data folder
+    /// held by another must not write over that one's settings.
+    /// </summary>
+    public bool WritesHeld { get; set; }
+
     /// <summary>True while changes wait for a write that has not succeeded yet (a full or read-only disk, an unreadable file).</summary>
     public bool HasUnwrittenChanges => _dirty;
 
@@ -105,7 +111,7 @@ public sealed class PrefsStore
     /// </summary>
     public void Flush()
     {
-        if (!_dirty)
+        if (!_dirty || WritesHeld)
         {
             return;
         }
