@@ -85,9 +85,11 @@ public sealed partial class SystemMgr : Component
     protected override void Start()
     {
         AttachEditorHandlers();
+
+        // Before the list: a notice that the courses cannot be read takes the back key from here.
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
         LoadCourseList();
         SetDropdownVoice();
-        SetBackKeyTarget(LobbyButtons.ShowExitUi);
     }
 
     protected override void OnDestroy()
