@@ -95,4 +95,64 @@ public sealed class ProgramTests
         Assert.Empty(output);
         Assert.NotEmpty(errors);
     }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_a_failed_start_told_in_the_trace()
+    {
+        var folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "data"), "a file where the data folder goes");
+
+            var (code, output, errors) = RunDriver("frames 1\n", "-", "--root", folder);
+
+            Assert.Equal(1, code);
+            Assert.StartsWith("{\"t\":0,\"frame\":0,\"event\":\"error\",\"line\":0,\"command\":\"start\",\"why\":\"the device's folders cannot be set up: IOException", output, StringComparison.Ordinal);
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void What_is_logged_while_the_settings_load_is_in_the_trace_like_any_other_line()
+    {
+        var folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "config"));
+            File.WriteAllText(Path.Combine(folder, "config", "prefs.json"), "{\"format\":1,\"entries\":{\"DemoCount\":{\"int\":\"x\"}}}");
+
+            var (code, output, _) = RunDriver("frames 1\n", "-", "--root", folder, "--demo");
+
+            Assert.Equal(0, code);
+            Assert.StartsWith("{\"t\":0,\"frame\":0,\"event\":\"log\",\"line\":\"prefs.json was damaged (the entry 'DemoCount' is not one int, float or text value)", output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_second_driver_on_a_held_data_folder_writes_nothing_and_says_why()
+    {
+        var folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;
+        try
+        {
+            using var held = CountCoach.Platform.Storage.InstanceLock.TryTake(Path.Combine(folder, "data"), out _);
+
+            var (code, output, _) = RunDriver("pref int DemoCount 5\nframes 1\n", "-", "--root", folder, "--demo");
+
+            Assert.Equal(1, code);
+            Assert.Contains("\"why\":\"another CountCoach holds the data folder", output, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(folder, "config", "prefs.json")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
