@@ -74,7 +74,7 @@ internal sealed class PrefsLoader(AtomicFile file, ILog log, Func<DateTime> loca
             newer.TryAdd(key, value);
         }
 
-        log.Write($"{problem}; {outcome}; started with the {newer.Count} stored settings that were whole.");
+        log.Write($"{problem}; {outcome}; started with the stored settings that were whole ({newer.Count}).");
         return newer;
     }
 

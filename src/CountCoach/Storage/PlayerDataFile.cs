@@ -135,7 +135,7 @@ internal sealed class PlayerDataFile(PlatformServices services, IFileSystem file
         }
 
         var merged = Merge(newer ?? PlayerDataDocument.Salvage([]), older);
-        return (merged, PlayerDataDocument.Serialize(merged), $"kept the {EntryCount(merged)} whole entries the damaged copies still held");
+        return (merged, PlayerDataDocument.Serialize(merged), $"kept the whole entries the damaged copies still held ({EntryCount(merged)})");
     }
 
     /// <summary>The newer copy's entries, then the older copy's under every key the newer one lacks.</summary>

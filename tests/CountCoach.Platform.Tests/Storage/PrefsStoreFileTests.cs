@@ -181,7 +181,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "there was no backup; started with the 0 stored settings")]
+    [InlineData(false, "there was no backup; started with the stored settings that were whole (0)")]
     [InlineData(true, "prefs.json.bak was damaged too")]
     public void Without_a_readable_backup_the_store_starts_empty_with_one_log_line(bool damagedBackup, string said)
     {
