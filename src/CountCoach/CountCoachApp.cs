@@ -34,9 +34,14 @@ public static class CountCoachApp
 
     /// <summary>
     /// Hands the app's file stores the host's services. A host calls it once its run-time exists
-    /// and before the first scene loads, since screens read courses from their first frame.
+    /// and before the first scene loads, since screens read courses from their first frame. The
+    /// stores let go of the services when the run ends.
     /// </summary>
-    public static void Prepare(World world) => PlayerPrefsXml.Use(world.Services);
+    public static void Prepare(World world)
+    {
+        PlayerPrefsXml.Use(world.Services);
+        world.Ended += () => PlayerPrefsXml.Release(world.Services);
+    }
 
     /// <summary>
     /// The scene documents as shipped beside the app's binary, wherever it is started from; a test

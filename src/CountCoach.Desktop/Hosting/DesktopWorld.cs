@@ -53,10 +53,10 @@ internal sealed class DesktopWorld : IDisposable
 
     public void OpenSoundDevice() => _audio.Open();
 
-    /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
+    /// <summary>Ends the run, which writes what the last frame left unsaved, and lets the sound device go.</summary>
     public void Dispose()
     {
-        World.Services.Prefs.Flush();
+        World.End();
         _audio.Dispose();
     }
 }

@@ -207,8 +207,13 @@ public sealed class HeadlessHost : IDisposable
         AdvanceFrames(1);
     }
 
+    /// <summary>
+    /// Ends the run (<see cref="World.End"/>): every object is destroyed, so whatever the app's
+    /// components keep in static slots or events is let go before the next host starts.
+    /// </summary>
     public void Dispose()
     {
+        World.End();
         if (_ownedRoot is not null && Directory.Exists(_ownedRoot))
         {
             Directory.Delete(_ownedRoot, recursive: true);
