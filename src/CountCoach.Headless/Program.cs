@@ -2,6 +2,7 @@ using CountCoach;
 using CountCoach.Headless;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Scenes;
 
 // Runs a script of taps, typing and time on the headless host and prints a JSON-lines trace.

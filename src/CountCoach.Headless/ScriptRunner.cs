@@ -1,5 +1,7 @@
 using System.Globalization;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
+using static CountCoach.Platform.Scripting.ScriptArguments;
 using CountCoach.Storage;
 
 namespace CountCoach.Headless;
@@ -83,33 +85,17 @@ internal sealed class ScriptRunner
     /// <summary>The commands of a running app: input, time and looking at the screen.</summary>
     private void Operate(ScriptCommand command)
     {
-        switch (command.Verb)
+        if (command.Verb == "dump")
         {
-            case "tap":
-                _host.Tap(Required(command.Rest, "an object name"));
-                break;
-            case "type":
-                var (input, text) = Split(command.Rest, "an input name and the text to type");
-                _host.Type(input, text);
-                break;
-            case "select":
-                var (dropdown, index) = SplitLast(command.Rest, "a dropdown name and an option index");
-                _host.Select(dropdown, ParseInt(index, "option index"));
-                break;
-            case "back":
-                _host.PressBack();
-                break;
-            case "advance":
-                _host.AdvanceSeconds(ParseSeconds(command.Rest));
-                break;
-            case "frames":
-                _host.AdvanceFrames(ParseInt(command.Rest, "frame count"));
-                break;
-            case "dump":
-                _recorder.Dump();
-                break;
-            default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, advance, frames and dump.");
+            _recorder.Dump();
+        }
+        else if (ScriptedUser.Handles(command.Verb))
+        {
+            _host.Play(_host.User.Steps(command));
+        }
+        else
+        {
+            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, {ScriptedUser.Commands} and dump.");
         }
     }
 
@@ -181,33 +167,4 @@ internal sealed class ScriptRunner
             PlayerPrefsXml.CreateKey(key, value);
         }
     }
-
-    private static string Required(string text, string what) =>
-        text.Trim() is { Length: > 0 } trimmed ? trimmed : throw new ScriptException($"This command needs {what}.");
-
-    /// <summary>The first word and everything after the space that follows it.</summary>
-    private static (string First, string After) Split(string text, string what)
-    {
-        var trimmed = text.TrimStart();
-        var space = trimmed.IndexOf(' ', StringComparison.Ordinal);
-        return space > 0 ? (trimmed[..space], trimmed[(space + 1)..]) : throw new ScriptException($"This command needs {what}.");
-    }
-
-    /// <summary>Everything before the last word, and the last word.</summary>
-    private static (string Before, string Last) SplitLast(string text, string what)
-    {
-        var trimmed = text.Trim();
-        var space = trimmed.LastIndexOf(' ');
-        return space > 0 ? (trimmed[..space].TrimEnd(), trimmed[(space + 1)..]) : throw new ScriptException($"This command needs {what}.");
-    }
-
-    private static int ParseInt(string text, string what) =>
-        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ScriptException($"'{text.Trim()}' is not a whole number ({what}).");
-
-    private static double ParseSeconds(string text) =>
-        double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && double.IsFinite(seconds)
-            ? seconds
-            : throw new ScriptException($"'{text.Trim()}' is not a number of seconds.");
 }

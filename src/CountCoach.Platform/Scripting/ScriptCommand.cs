@@ -1,7 +1,7 @@
-namespace CountCoach.Headless;
+namespace CountCoach.Platform.Scripting;
 
 /// <summary>One line of a script: its line number, the command word and the rest of the line as written.</summary>
-internal sealed record ScriptCommand(int Line, string Verb, string Rest)
+public sealed record ScriptCommand(int Line, string Verb, string Rest)
 {
     public override string ToString() => Rest.Length == 0 ? Verb : $"{Verb} {Rest}";
 }

@@ -1,7 +1,7 @@
-namespace CountCoach.Headless;
+namespace CountCoach.Platform.Scripting;
 
 /// <summary>Reads a script: one command a line; blank lines and lines starting with '#' are skipped.</summary>
-internal static class ScriptReader
+public static class ScriptReader
 {
     public static List<ScriptCommand> Read(TextReader reader)
     {
