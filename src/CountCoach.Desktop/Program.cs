@@ -4,6 +4,7 @@ using CountCoach.Desktop.Native;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Scripting;
 
 namespace CountCoach.Desktop;
 
@@ -37,12 +38,26 @@ internal static class Program
         }
 
         var log = new ConsoleLog(Console.Out);
+        List<ScriptCommand>? script;
+        try
+        {
+            script = options.Script is { } file ? ReadScript(file) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot read the script: {exception.Message}");
+            return 2;
+        }
+
+        var control = script is not null ? ControlSession.Play(script, log)
+            : options.Control ? ControlSession.Listen(Console.In, log)
+            : null;
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var startup = StartupWork.Begin(log, resources);
         using var network = new HttpClientHttp();
         try
         {
-            using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));
+            using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value), control);
             game.Run();
             return 0;
         }
@@ -51,5 +66,11 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+    }
+
+    private static List<ScriptCommand> ReadScript(string file)
+    {
+        using var reader = File.OpenText(file);
+        return ScriptReader.Read(reader);
     }
 }

@@ -73,7 +73,7 @@ internal sealed class ScriptRunner
                 SetPlayerData(command.Rest);
                 break;
             case "scene":
-                LoadScene(Required(command.Rest, "a scene number or name"));
+                LoadScene(command.Rest);
                 break;
             default:
                 Start();
@@ -110,14 +110,7 @@ internal sealed class ScriptRunner
     private void LoadScene(string scene)
     {
         _started = true;
-        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-        {
-            _host.LoadScene(number);
-        }
-        else
-        {
-            _host.LoadScene(scene);
-        }
+        _host.LoadScene(SceneNumber(_host.World.Scenes, scene));
     }
 
     /// <summary>The local clock shows this date now and runs on with game time.</summary>

@@ -30,6 +30,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly ILog _log;
     private readonly StartupWork _startup;
     private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
@@ -40,9 +41,10 @@ internal sealed class DesktopGame : Game, IHostWindow
     private int _frameRate;
     private int _vsyncCount = -1;
 
-    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld)
+    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld, ControlSession? control = null)
     {
         _options = options;
+        _control = control;
         _log = log;
         _startup = startup;
         _createWorld = createWorld;
@@ -102,6 +104,15 @@ internal sealed class DesktopGame : Game, IHostWindow
             _desktop!.OpenSoundDevice();
         }
 
+        if (_control is { } control)
+        {
+            control.BeforeFrame(_desktop!.User, _desktop.World);
+            if (control.QuitAsked)
+            {
+                Exit();
+            }
+        }
+
         _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
         _frames++;
         if (_frames == 1)
@@ -118,7 +129,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        return (changed || _redrawFrames > 0 || IsLastFrame) && base.BeginDraw();
+        return (changed || _redrawFrames > 0 || IsLastFrame || _control?.PendingShot is not null) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -126,6 +137,11 @@ internal sealed class DesktopGame : Game, IHostWindow
         _renderer!.Submit();
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
         _shown = true;
+        if (_control?.PendingShot is { } shot)
+        {
+            _control.ShotTaken(SaveShot(shot));
+        }
+
         if (IsLastFrame)
         {
             if (_options.Screenshot is { } file)
@@ -161,6 +177,20 @@ internal sealed class DesktopGame : Game, IHostWindow
         var buffer = GraphicsDevice.PresentationParameters;
         _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
         _renderer.Submit();
+    }
+
+    /// <summary>Saves the frame just drawn; the reason when it could not be saved.</summary>
+    private string? SaveShot(string file)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, file);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception.Message;
+        }
     }
 
     /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>

@@ -7,6 +7,7 @@ using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
 
 namespace CountCoach.Desktop.Hosting;
@@ -24,6 +25,7 @@ internal sealed class DesktopWorld : IDisposable
         World = world;
         Layout = layout;
         Router = router;
+        User = new ScriptedUser(world, router);
         _audio = audio;
     }
 
@@ -32,6 +34,9 @@ internal sealed class DesktopWorld : IDisposable
     public CanvasLayout Layout { get; }
 
     public InputRouter Router { get; }
+
+    /// <summary>Script lines' taps, typing and waits, put in beside the user's own input.</summary>
+    public ScriptedUser User { get; }
 
     public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
     {

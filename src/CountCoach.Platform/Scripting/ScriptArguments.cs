@@ -1,4 +1,5 @@
 using System.Globalization;
+using CountCoach.Platform.Scenes;
 
 namespace CountCoach.Platform.Scripting;
 
@@ -33,4 +34,23 @@ public static class ScriptArguments
         double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && double.IsFinite(seconds)
             ? seconds
             : throw new ScriptException($"'{text.Trim()}' is not a number of seconds.");
+
+    /// <summary>The scene a script names by number or by name.</summary>
+    public static int SceneNumber(SceneManager scenes, string text)
+    {
+        var scene = Required(text, "a scene number or name");
+        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            return number;
+        }
+
+        try
+        {
+            return scenes.NumberOf(scene);
+        }
+        catch (ArgumentException exception)
+        {
+            throw new ScriptException(exception.Message.Split(" (Parameter", 2)[0], exception);
+        }
+    }
 }

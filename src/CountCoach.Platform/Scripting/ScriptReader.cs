@@ -10,19 +10,28 @@ public static class ScriptReader
         while (reader.ReadLine() is { } line)
         {
             number++;
-            var text = line.TrimStart();
-            if (text.Length == 0 || text[0] == '#')
+            if (ReadLine(line, number) is { } command)
             {
-                continue;
+                commands.Add(command);
             }
-
-            // The rest keeps its inner and trailing spaces: `type Name a b ` types "a b ".
-            var space = text.IndexOfAny([' ', '\t']);
-            commands.Add(space < 0
-                ? new ScriptCommand(number, text.TrimEnd(), string.Empty)
-                : new ScriptCommand(number, text[..space], text[(space + 1)..]));
         }
 
         return commands;
+    }
+
+    /// <summary>The command of one line, or null for a blank line or a comment.</summary>
+    public static ScriptCommand? ReadLine(string line, int number)
+    {
+        var text = line.TrimStart();
+        if (text.Length == 0 || text[0] == '#')
+        {
+            return null;
+        }
+
+        // The rest keeps its inner and trailing spaces: `type Name a b ` types "a b ".
+        var space = text.IndexOfAny([' ', '\t']);
+        return space < 0
+            ? new ScriptCommand(number, text.TrimEnd(), string.Empty)
+            : new ScriptCommand(number, text[..space], text[(space + 1)..]);
     }
 }
