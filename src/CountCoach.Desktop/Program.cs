@@ -4,7 +4,6 @@ using CountCoach.Desktop.Native;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
-using CountCoach.Platform.Scripting;
 
 namespace CountCoach.Desktop;
 
@@ -30,18 +29,10 @@ internal static class Program
             return 0;
         }
 
-        var first = options.Scene is null ? 0 : HostScenes.Find(options.Scene);
-        if (first is null)
-        {
-            Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", HostScenes.Entries.Select(e => e.Name))}.");
-            return 2;
-        }
-
-        var log = new ConsoleLog(Console.Out);
-        List<ScriptCommand>? script;
+        WatchedScript? script;
         try
         {
-            script = options.Script is { } file ? ReadScript(file) : null;
+            script = options.Script is { } file ? WatchedScript.Read(file) : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -49,15 +40,32 @@ internal static class Program
             return 2;
         }
 
-        var control = script is not null ? ControlSession.Play(script, log)
+        using (script)
+        {
+            return Run(options, script);
+        }
+    }
+
+    private static int Run(HostOptions options, WatchedScript? script)
+    {
+        var sceneName = options.Scene ?? script?.FirstScene?.Rest.Trim();
+        var first = sceneName is null ? 0 : HostScenes.Find(sceneName);
+        if (first is null)
+        {
+            Console.Error.WriteLine($"There is no scene '{sceneName}'. Scenes: {string.Join(", ", HostScenes.Entries.Select(e => e.Name))}.");
+            return 2;
+        }
+
+        var log = new ConsoleLog(Console.Out);
+        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
+        var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)
             : null;
-        var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var startup = StartupWork.Begin(log, resources);
         using var network = new HttpClientHttp();
         try
         {
-            using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value), control);
+            using var game = new DesktopGame(options, log, startup, CreateWorld, control);
             game.Run();
             return 0;
         }
@@ -66,11 +74,8 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-    }
 
-    private static List<ScriptCommand> ReadScript(string file)
-    {
-        using var reader = File.OpenText(file);
-        return ScriptReader.Read(reader);
+        DesktopWorld CreateWorld(DesktopGame window, Platform.Scenes.ISceneCatalog scenes) =>
+            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, script?.Folders, world => script?.SetUp(world, log));
     }
 }

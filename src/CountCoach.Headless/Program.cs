@@ -30,7 +30,6 @@ var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
 using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
 
-CountCoachApp.Prepare(host.World);
 var output = Console.Out;
 var exit = new ScriptRunner(host, new TraceWriter(output, host)).Run(script);
 output.Flush();

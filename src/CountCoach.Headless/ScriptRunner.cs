@@ -25,6 +25,7 @@ internal sealed class ScriptRunner
         _host = host;
         _trace = trace;
         _recorder = new TraceRecorder(host, trace);
+        CountCoachApp.Prepare(host.World);
     }
 
     /// <summary>Runs every line; 0 when all of them worked, 1 after the first that failed.</summary>
@@ -67,7 +68,7 @@ internal sealed class ScriptRunner
                 SetDate(command.Rest);
                 break;
             case "pref":
-                SetPref(command.Rest);
+                ScriptSettings.Write(_host.Prefs, command.Rest);
                 break;
             case "playerdata":
                 SetPlayerData(command.Rest);
@@ -124,40 +125,10 @@ internal sealed class ScriptRunner
         _host.App.StartTime = date.AddTicks(-(long)Math.Round(_host.Time * TimeSpan.TicksPerSecond));
     }
 
-    private void SetPref(string rest)
-    {
-        var (type, keyAndValue) = Split(rest, "a type (int, float or text), a key and a value");
-        var (key, value) = Split(keyAndValue, "a key and a value");
-        switch (type)
-        {
-            case "int":
-                _host.Prefs.SetInt(key, ParseInt(value, "int value"));
-                break;
-            case "float":
-                _host.Prefs.SetFloat(key, float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-                    ? number
-                    : throw new ScriptException($"'{value}' is not a float value."));
-                break;
-            case "text":
-                _host.Prefs.SetString(key, value);
-                break;
-            default:
-                throw new ScriptException($"'{type}' is not a setting type; write int, float or text.");
-        }
-    }
-
     /// <summary>Sets an entry of the player-data file as the app's own store writes it, adding it when it is not there.</summary>
-    private void SetPlayerData(string rest)
+    private static void SetPlayerData(string rest)
     {
         var (key, value) = Split(rest, "a key and a value");
-        PlayerPrefsXml.Use(_host.World.Services);
-        if (PlayerPrefsXml.HasKey(key))
-        {
-            PlayerPrefsXml.SetString(key, value);
-        }
-        else
-        {
-            PlayerPrefsXml.CreateKey(key, value);
-        }
+        PlayerPrefsXml.Put(key, value);
     }
 }

@@ -38,10 +38,14 @@ internal sealed class DesktopWorld : IDisposable
     /// <summary>Script lines' taps, typing and waits, put in beside the user's own input.</summary>
     public ScriptedUser User { get; }
 
-    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
+    /// <summary>
+    /// The run-time at its first scene, in the user's own folders unless others are given;
+    /// <paramref name="setUp"/> runs once the app's stores are ready, before the first scene loads.
+    /// </summary>
+    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene, DesktopFolders? folders = null, Action<World>? setUp = null)
     {
         var os = DesktopOsDetection.Current;
-        var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), ApplicationId, typeof(DesktopWorld).Assembly);
         var audio = new SoundEffectOutput(log);
         var world = new World(new PlatformServices(app, audio, resources, http, log));
@@ -52,6 +56,7 @@ internal sealed class DesktopWorld : IDisposable
         world.Scenes.Catalog = scenes;
 
         CountCoachApp.Prepare(world);
+        setUp?.Invoke(world);
         world.Scenes.LoadNow(firstScene);
         return new DesktopWorld(world, layout, router, audio);
     }

@@ -79,6 +79,19 @@ public static class PlayerPrefsXml
     /// <summary>Removes every element of that key, saving the file after each removal; with none, writes nothing.</summary>
     public static void DeleteKey(string key) => DeleteDataKey(Load(), key);
 
+    /// <summary>Sets every element of that key, or adds one when there is none.</summary>
+    public static void Put(string key, string value)
+    {
+        if (HasKey(key))
+        {
+            SetString(key, value);
+        }
+        else
+        {
+            CreateKey(key, value);
+        }
+    }
+
     /// <summary>Appends a new element for that key without looking for one, and saves.</summary>
     public static void CreateKey(string key, string value)
     {
