@@ -1,6 +1,7 @@
 using System.Reflection;
 using CountCoach.Platform;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Settings;
 using CountCoach.Storage;
 
 namespace CountCoach;
@@ -33,12 +34,13 @@ public static class CountCoachApp
     ];
 
     /// <summary>
-    /// Hands the app's file stores the host's services. A host calls it once its run-time exists
-    /// and before the first scene loads, since screens read courses from their first frame. The
-    /// stores let go of the services when the run ends.
+    /// Adds the app's settings under the host's and hands the app's file stores the host's services.
+    /// A host calls it once its run-time exists and before the first scene loads, since screens read
+    /// courses from their first frame. The stores let go of the services when the run ends.
     /// </summary>
     public static void Prepare(World world)
     {
+        AppSettings.AddLayers(world.Services.Settings, AppContext.BaseDirectory, world.Services.App.ConfigPath, world.Services.Log);
         PlayerPrefsXml.Use(world.Services);
         world.Ended += () => PlayerPrefsXml.Release(world.Services);
     }

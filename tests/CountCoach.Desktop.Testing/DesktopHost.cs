@@ -58,11 +58,10 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>The start of a dotnet process for an assembly, with these variables added to the caller's environment, less any named in <paramref name="unset"/>.</summary>
-    public static ProcessStartInfo StartInfo(string assembly, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, IEnumerable<string>? unset = null)
+    /// <summary>The start of a program, with these variables added to the caller's environment, less any named in <paramref name="unset"/>.</summary>
+    public static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, IEnumerable<string>? unset = null)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        start.ArgumentList.Add(assembly);
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -81,9 +80,15 @@ public sealed class DesktopHost : IDisposable
         return start;
     }
 
-    /// <summary>Starts the app with these variables added to the caller's environment, less any named in <paramref name="unset"/>.</summary>
-    public static DesktopHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, IEnumerable<string>? unset = null) =>
-        new(Process.Start(StartInfo(Binary, args, environment, unset)) ?? throw new InvalidOperationException("dotnet did not start."));
+    /// <summary>
+    /// Starts the app with these variables added to the caller's environment, less any named in
+    /// <paramref name="unset"/>: the build output through dotnet, or a published <paramref name="executable"/> itself.
+    /// </summary>
+    public static DesktopHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, IEnumerable<string>? unset = null, string? executable = null)
+    {
+        var start = executable is null ? StartInfo("dotnet", [Binary, .. args], environment, unset) : StartInfo(executable, args, environment, unset);
+        return new(Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start."));
+    }
 
     /// <summary>Starts the app in its control mode, at the given scene.</summary>
     public static DesktopHost Control(string scene, IReadOnlyDictionary<string, string> environment) =>

@@ -16,7 +16,7 @@ internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
 
     public Process Start(IReadOnlyDictionary<string, string>? environment = null, Action<string>? onLine = null)
     {
-        var start = DesktopHost.StartInfo(Arguments[0], Arguments.Skip(1), environment);
+        var start = DesktopHost.StartInfo("dotnet", Arguments, environment);
         start.RedirectStandardInput = false;
         var process = Process.Start(start) ?? throw new InvalidOperationException($"{Name} did not start.");
         process.OutputDataReceived += (_, e) =>

@@ -15,9 +15,6 @@ namespace CountCoach.Desktop.Hosting;
 /// <summary>The run-time with the desktop's services, its layout pass and input routing, started at its first scene.</summary>
 internal sealed class DesktopWorld : IDisposable
 {
-    /// <summary>The identifier backups are stamped with; it must never change between versions.</summary>
-    public const string ApplicationId = "com.countcoach.app";
-
     private readonly SoundEffectOutput _audio;
 
     private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio)
@@ -46,9 +43,10 @@ internal sealed class DesktopWorld : IDisposable
     {
         var os = DesktopOsDetection.Current;
         folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), ApplicationId, typeof(DesktopWorld).Assembly);
+        var settings = HostSettings.CreateEmpty();
+        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
         var audio = new SoundEffectOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log));
+        var world = new World(new PlatformServices(app, audio, resources, http, log, settings: settings));
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;
