@@ -11,6 +11,8 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        CountCoachApp.Describe();
+
         // Before anything can open the sound device: OpenAL reads its settings only then.
         OpenAlSettings.UseShippedUnlessGiven();
         NativeLibraries.Register();

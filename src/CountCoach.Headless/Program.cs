@@ -6,6 +6,7 @@ using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Scenes;
 
 // Runs a script of taps, typing and time on the headless host and prints a JSON-lines trace.
+CountCoachApp.Describe();
 var demo = args.Contains("--demo");
 var rest = args.Where(arg => arg != "--demo").ToArray();
 if (rest.Length is not (1 or 3) || (rest.Length == 3 && rest[1] != "--root"))
