@@ -7,7 +7,7 @@ namespace CountCoach.Desktop.Audio;
 
 /// <summary>
 /// Plays clips through MonoGame's OpenAL sound effects: one instance per channel, so a new clip on
-/// a channel cuts off the one before. Without a sound device the app stays silent and says so once.
+/// a channel cuts off the one before. The volume is MonoGame's master volume, for playing clips too. Without a sound device the app stays silent and says so once.
 /// </summary>
 internal sealed class SoundEffectOutput : IAudioOutput, IDisposable
 {
@@ -27,6 +27,16 @@ internal sealed class SoundEffectOutput : IAudioOutput, IDisposable
         {
             _volume = Math.Clamp(value, 0f, 1f);
             SoundEffect.MasterVolume = _volume;
+
+            // An instance takes the master volume when it starts; giving a playing one its own volume
+            // again applies the new master volume to it, so muting silences a count already sounding.
+            foreach (var instance in _channels)
+            {
+                if (instance is not null)
+                {
+                    instance.Volume = instance.Volume;
+                }
+            }
         }
     }
 

@@ -181,7 +181,7 @@ public sealed class HeadlessHost : IDisposable
         AdvanceFrames(1);
     }
 
-    /// <summary>Taps the dropdown to open its list, then taps the option's row.</summary>
+    /// <summary>Taps the dropdown to open its list, turns the wheel over it until the option's row shows, then taps that row.</summary>
     public void Select(string dropdownName, int index)
     {
         var target = Locate(dropdownName);
@@ -195,6 +195,18 @@ public sealed class HeadlessHost : IDisposable
         if (Input.Hits.OpenList is not { } list || list.Owner != dropdown)
         {
             throw new TapFailedException($"'{target.Name}' did not open its list when tapped.");
+        }
+
+        while (!list.Shows(index))
+        {
+            var shownBefore = list.FirstRow;
+            Input.Wheel(list.RowCentre(list.FirstRow), index < list.FirstRow ? 1 : -1);
+            AdvanceFrames(1);
+            list = Input.Hits.OpenList ?? throw new TapFailedException($"The list of '{target.Name}' closed while it was scrolled.");
+            if (list.FirstRow == shownBefore)
+            {
+                throw new TapFailedException($"The list of '{target.Name}' does not scroll to option {index}.");
+            }
         }
 
         Input.Tap(list.RowCentre(index));
