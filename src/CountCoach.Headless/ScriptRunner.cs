@@ -6,7 +6,7 @@ namespace CountCoach.Headless;
 
 /// <summary>
 /// Carries out a script on the headless host. Lines that set up the device (language, culture,
-/// date, stored settings, player data) may come first; the app starts at the first other line, in scene 0
+/// date, stored settings, player data, random draws) may come first; the app starts at the first other line, in scene 0
 /// unless that line loads another. The first line that fails ends the run with an error event.
 /// </summary>
 internal sealed class ScriptRunner
@@ -70,6 +70,9 @@ internal sealed class ScriptRunner
             case "playerdata":
                 SetPlayerData(command.Rest);
                 break;
+            case "random":
+                _host.App.FixNextRandom(ParseInt(command.Rest, "the number the next random draw gives"));
+                break;
             case "scene":
                 LoadScene(Required(command.Rest, "a scene number or name"));
                 break;
@@ -109,7 +112,7 @@ internal sealed class ScriptRunner
                 _recorder.Dump();
                 break;
             default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, advance, frames and dump.");
+                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, random, scene, tap, type, select, back, advance, frames and dump.");
         }
     }
 
