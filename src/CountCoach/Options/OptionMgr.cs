@@ -220,5 +220,5 @@ public sealed class OptionMgr : Component
     public void RateIt() => App.OpenUrl(_rateUrl);
 
     private SceneObject Named(string name) =>
-        World.Find(name) ?? throw new InvalidOperationException($"The options panel has no '{name}'.");
+        Find(name) ?? throw new InvalidOperationException($"The options panel has no '{name}'.");
 }
