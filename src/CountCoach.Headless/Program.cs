@@ -2,9 +2,11 @@ using CountCoach;
 using CountCoach.Headless;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Scenes;
 
 // Runs a script of taps, typing and time on the headless host and prints a JSON-lines trace.
+CountCoachApp.Describe();
 var demo = args.Contains("--demo");
 var rest = args.Where(arg => arg != "--demo").ToArray();
 if (rest.Length is not (1 or 3) || (rest.Length == 3 && rest[1] != "--root"))
@@ -42,8 +44,8 @@ catch (Exception exception) when (exception is IOException or UnauthorizedAccess
 
 using (host)
 {
-    CountCoachApp.Prepare(host.World);
     var trace = new TraceWriter(output, host);
+    var runner = new ScriptRunner(host, trace);
     using var dataFolder = CountCoachApp.TakeDataFolder(host.World);
     if (dataFolder is null)
     {
@@ -51,7 +53,7 @@ using (host)
         return 1;
     }
 
-    var exit = new ScriptRunner(host, trace).Run(script);
+    var exit = runner.Run(script);
     output.Flush();
     return exit;
 }

@@ -5,7 +5,7 @@ using CountCoach.Platform.Storage;
 namespace CountCoach.Headless;
 
 /// <summary>
-/// Puts into the trace what the app does: scene loads, sounds, log lines, settings written, links
+/// Puts into the trace what the app does: scene loads, sounds, changes of the volume, log lines, settings written, links
 /// opened and quitting as they happen, and after every frame what changed on the screen.
 /// </summary>
 internal sealed class TraceRecorder
@@ -25,6 +25,8 @@ internal sealed class TraceRecorder
             json.WriteString("name", host.World.Scenes.Catalog!.NameOf(number));
         });
         host.Audio.ClipPlayed += played => trace.Write("audio", json => json.WriteString("clip", played.Path));
+        host.Audio.VolumeChanged += change => trace.Write("volume", json => json.WriteNumber("volume", change.Volume));
+
         // What was logged while the host was made (reading prefs.json, say) comes first, like any later line.
         foreach (var line in host.LogLines)
         {

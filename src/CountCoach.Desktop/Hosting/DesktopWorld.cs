@@ -7,6 +7,7 @@ using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Storage;
 
@@ -15,17 +16,16 @@ namespace CountCoach.Desktop.Hosting;
 /// <summary>The run-time with the desktop's services, its layout pass and input routing, started at its first scene.</summary>
 internal sealed class DesktopWorld : IDisposable
 {
-    /// <summary>The identifier backups are stamped with; it must never change between versions.</summary>
-    public const string ApplicationId = "com.countcoach.app";
+    private readonly StreamOutput _audio;
 
-    private readonly SoundEffectOutput _audio;
     private readonly InstanceLock? _dataFolder;
 
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio, InstanceLock? dataFolder)
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio, InstanceLock? dataFolder)
     {
         World = world;
         Layout = layout;
         Router = router;
+        User = new ScriptedUser(world, router);
         _audio = audio;
         _dataFolder = dataFolder;
     }
@@ -36,13 +36,22 @@ internal sealed class DesktopWorld : IDisposable
 
     public InputRouter Router { get; }
 
-    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
+    /// <summary>Script lines' taps, typing and waits, put in beside the user's own input.</summary>
+    public ScriptedUser User { get; }
+
+    /// <summary>
+    /// The run-time at its first scene, in the user's own folders unless others are given;
+    /// <paramref name="setUp"/> runs once the app's stores are ready, before the first scene loads.
+    /// </summary>
+    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene, DesktopFolders? folders = null, Action<World>? setUp = null)
     {
         var os = DesktopOsDetection.Current;
-        var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), ApplicationId, typeof(DesktopWorld).Assembly);
-        var audio = new SoundEffectOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log));
+        folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var settings = HostSettings.CreateEmpty();
+        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
+        var audio = new StreamOutput(log);
+        var world = new World(new PlatformServices(app, audio, resources, http, log, settings: settings));
+        audio.Clock = world.Clock;
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;
@@ -50,6 +59,7 @@ internal sealed class DesktopWorld : IDisposable
         world.Scenes.Catalog = scenes;
 
         CountCoachApp.Prepare(world);
+        setUp?.Invoke(world);
 
         // A second window on the same data folder would lose the first one's courses: it only says so.
         var dataFolder = CountCoachApp.TakeDataFolder(world);
@@ -59,10 +69,17 @@ internal sealed class DesktopWorld : IDisposable
 
     public void OpenSoundDevice() => _audio.Open();
 
-    /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
+    /// <summary>One frame: the run-time's steps, then the sound they asked for sent to the stream.</summary>
+    public void Frame(double seconds)
+    {
+        World.Frame(seconds);
+        _audio.Pump();
+    }
+
+    /// <summary>Ends the run, which writes what the last frame left unsaved, and lets the sound device go.</summary>
     public void Dispose()
     {
-        World.Services.Prefs.Flush();
+        World.End();
         _audio.Dispose();
         _dataFolder?.Dispose();
     }

@@ -1,9 +1,7 @@
-using CountCoach.Tests.Lang;
-
 namespace CountCoach.Tests.Fuzz;
 
 /// <summary>A fixed budget of seeded fuzz cases; bench/ runs a longer budget.</summary>
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class FuzzTests
 {
     private static readonly string Resources = Path.Combine(AppContext.BaseDirectory, "Resources");

@@ -9,6 +9,7 @@ namespace CountCoach.Tests.Storage;
 /// the notice of a damaged copy kept aside comes up) and what was kept (the damaged copies, byte
 /// for byte, beside the file).
 /// </summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class DamagedFileTableTests : IDisposable
 {
     private readonly LobbyScreen _lobby = new();

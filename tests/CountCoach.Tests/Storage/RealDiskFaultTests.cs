@@ -9,6 +9,7 @@ namespace CountCoach.Tests.Storage;
 /// permissions do not stop writes, so these use mounts; without the right to mount they are
 /// skipped with the reason.
 /// </summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class RealDiskFaultTests : IDisposable
 {
     private const string Course = "Legs_5.5_0_0_0_0_0_0_0_";

@@ -7,6 +7,7 @@ using CountCoach.Tests.Player;
 namespace CountCoach.Tests.Storage;
 
 /// <summary>What the user sees, and what stays on disk, when the disk refuses the app's file work.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class StorageFaultTests : IDisposable
 {
     private const string Course = "Legs_5.5_0_0_0_0_0_0_0_";
