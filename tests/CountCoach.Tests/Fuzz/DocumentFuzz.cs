@@ -65,7 +65,8 @@ public static class DocumentFuzz
     private static void TableCase(FuzzText fuzz, string damagedTable, string root)
     {
         var resources = Directory.CreateDirectory(Path.Combine(root, "resources")).FullName;
-        File.WriteAllText(Path.Combine(resources, Table), damagedTable);
+        // As bytes on a disk: a lone half of a surrogate pair cannot be written in UTF-8 and becomes U+FFFD.
+        File.WriteAllBytes(Path.Combine(resources, Table), System.Text.Encoding.UTF8.GetBytes(damagedTable));
         using var host = new HeadlessHost(CountCoachApp.CreateCatalog(), root, resources);
         host.App.SystemLanguage = GameSetting.UiLanguage[fuzz.Next(GameSetting.UiLanguage.Count)];
         CountCoachApp.Prepare(host.World);
