@@ -61,13 +61,11 @@ public sealed class AdMobManager : Component
         ios_interstitial_id = settings.IosInterstitialId;
 
         Ads.Initialize(android_appId);
+
+        // Switched off, the banner is never asked for, and the strip the screens keep free stays empty.
         if (settings.BannerEnabled)
         {
             RequestBannerAd();
-        }
-        else
-        {
-            World.Services.Log.Write("The banner is switched off in the settings; the bottom strip stays empty.");
         }
 
         RequestInterstitialAd();
