@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace CountCoach.Headless.Tests;
 
@@ -61,6 +62,26 @@ public sealed class ProgramTests
         Assert.Contains("\"object\":\"Canvas/CountRing/Text_Count\",\"text\":\"1\"", output, StringComparison.Ordinal);
         Assert.Contains("\"event\":\"pref\",\"key\":\"2025_1_1\",\"type\":\"int\",\"value\":15", output, StringComparison.Ordinal);
         Assert.Contains("\"event\":\"scene\",\"number\":1", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_trace_tells_each_call_the_app_makes_to_the_advertising_service_in_order()
+    {
+        var (code, output, _) = RunDriver("scene Lobby\nframes 2\nscene Play\nframes 2\n", "-");
+
+        Assert.Equal(0, code);
+        var calls = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(line => line.GetProperty("event").GetString() == "ad")
+            .Select(line => string.Join(" ", line.EnumerateObject().Where(p => p.Name is "call" or "ad").Select(p => p.Value.GetString())))
+            .ToList();
+        Assert.Equal(
+            [
+                "initialize", "createBanner banner 1", "buildRequest request 1", "load banner 1", "show banner 1",
+                "createInterstitial interstitial 1", "buildRequest request 2", "load interstitial 1", "subscribeClosed interstitial 1",
+            ],
+            calls);
+        Assert.Contains("SmartBanner Bottom\"", output, StringComparison.Ordinal);
     }
 
     [Fact]
