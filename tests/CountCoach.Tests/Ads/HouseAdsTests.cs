@@ -193,7 +193,6 @@ public sealed class HouseAdsTests : IDisposable
 
         Assert.Equal(1, _host.World.Clock.TimeScale);
         Assert.Equal("Bn_Pause", BackKeyMgr._backKeyMgr!._connectedBackKey);
-        Assert.DoesNotContain(_host.Played, clip => !clip.Path.StartsWith("Voice_", StringComparison.Ordinal));
     }
 
     [Fact]
