@@ -1,3 +1,5 @@
+using CountCoach.Desktop.Testing;
+
 namespace CountCoach.Desktop.Tests.Window;
 
 /// <summary>The house banner in the window: the same strip along the bottom of every screen, or none when switched off.</summary>
@@ -37,7 +39,7 @@ public sealed class BannerWindowTests(XvfbDisplay display)
 
     private async Task<Picture> StripOf(string scene, bool banner)
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var shot = environment.PathOf(scene + ".png");
         var variables = new Dictionary<string, string>(environment.Variables)
         {

@@ -12,7 +12,7 @@ namespace CountCoach.Tests.Lang;
 /// measured with the faces and sizes the window draws it in. Labels of hidden panels count too, and
 /// so do those of the house ads' banner and interstitial over each screen.
 /// </summary>
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class LabelFitTests
 {
     public static TheoryData<string> Scenes() => [.. CountCoachApp.Scenes.Select(scene => scene.Name)];
