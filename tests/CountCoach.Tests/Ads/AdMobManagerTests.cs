@@ -5,6 +5,7 @@ using CountCoach.Tests.TestDoubles;
 namespace CountCoach.Tests.Ads;
 
 /// <summary>The calls the advertising controller makes, as the recording service sees them.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class AdMobManagerTests : IDisposable
 {
     private static readonly AdCall[] StartCalls =

@@ -7,6 +7,7 @@ using CountCoach.Shell;
 namespace CountCoach.Tests.Ads;
 
 /// <summary>The house ads on the shipped screens: the banner strip, its cards, and the interstitial's cover.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class HouseAdsTests : IDisposable
 {
     private static readonly RectangleF Strip = new(0, 0, RectTransform.CanvasSize.X, 100);
