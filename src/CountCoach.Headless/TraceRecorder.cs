@@ -5,9 +5,9 @@ using CountCoach.Platform.Storage;
 namespace CountCoach.Headless;
 
 /// <summary>
-/// Puts into the trace what the app does: scene loads, sounds, log lines, settings written, links
-/// opened, calls to the advertising service and quitting as they happen, and after every frame what
-/// changed on the screen.
+/// Puts into the trace what the app does: scene loads, sounds, changes of the volume, log lines,
+/// settings written, links opened, calls to the advertising service and quitting as they happen, and
+/// after every frame what changed on the screen.
 /// </summary>
 internal sealed class TraceRecorder
 {
@@ -26,6 +26,7 @@ internal sealed class TraceRecorder
             json.WriteString("name", host.World.Scenes.Catalog!.NameOf(number));
         });
         host.Audio.ClipPlayed += played => trace.Write("audio", json => json.WriteString("clip", played.Path));
+        host.Audio.VolumeChanged += change => trace.Write("volume", json => json.WriteNumber("volume", change.Volume));
         host.Log.LineWritten += line => trace.Write("log", json => json.WriteString("line", line));
         host.Prefs.Written += (key, value) => trace.Write("pref", json => WritePref(json, key, value));
         host.App.UrlOpened += url => trace.Write("url", json => json.WriteString("url", url));

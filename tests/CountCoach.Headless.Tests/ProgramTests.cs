@@ -114,6 +114,20 @@ public sealed class ProgramTests
     private static bool Is(JsonElement line, string name) => line.GetProperty("event").GetString() == name;
 
     [Fact]
+    public void The_shipped_options_script_makes_the_id_from_the_fixed_draw_mutes_switches_language_and_opens_the_mail_link()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "options.script");
+
+        var (code, output, _) = RunDriver(string.Empty, script);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"event\":\"pref\",\"key\":\"UserId\",\"type\":\"text\",\"value\":\"Player20002512\"", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"volume\",\"volume\":0", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"pref\",\"key\":\"UiLanguage\",\"type\":\"int\",\"value\":9", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"url\",\"url\":\"mailto:support@countcoach.app?subject=&body=\"", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_script_file_runs_with_its_data_kept_in_the_given_folder()
     {
         var folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;

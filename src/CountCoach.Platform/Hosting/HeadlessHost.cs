@@ -149,7 +149,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>An editing key for the focused input field, then a frame.</summary>
     public void PressKey(EditKey key) => Play(User.Key(key));
 
-    /// <summary>Taps the dropdown to open its list, then taps the option's row.</summary>
+    /// <summary>Taps the dropdown to open its list, turns the wheel over it until the option's row shows, then taps that row.</summary>
     public void Select(string dropdownName, int index) => Play(User.Select(dropdownName, index));
 
     /// <summary>A release of the back key, then a frame.</summary>
