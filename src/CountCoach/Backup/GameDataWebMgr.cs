@@ -194,17 +194,6 @@ public sealed partial class GameDataWebMgr : Component
         _bnGoLobby.SetActive(true);
     }
 
-    /// <summary>
-    /// The backup panel was closed: its forms and the confirmation close with it, so it opens again
-    /// on its first page, where the lobby points the back key.
-    /// </summary>
-    public void PanelClosed()
-    {
-        PanelOnOff(_panelDataSave, false);
-        PanelOnOff(_panelDataLoad, false);
-        PanelOnOff(_panelReadHeaderInfo, false);
-    }
-
     protected override void Awake()
     {
         _gameDataWebMgr = this;
