@@ -27,7 +27,8 @@ catch (Exception exception) when (exception is IOException or UnauthorizedAccess
 
 var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
-using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
+using var http = new DriverHttp();
+using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"), http);
 
 CountCoachApp.Prepare(host.World);
 var output = Console.Out;

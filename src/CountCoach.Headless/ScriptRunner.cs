@@ -13,6 +13,11 @@ internal sealed class ScriptRunner
 {
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>The longest a <c>settle</c> line waits for the network.</summary>
+    public static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(10);
+
+    private const string BaseAddressKey = "Backup:BaseAddress";
+
     private readonly HeadlessHost _host;
     private readonly TraceWriter _trace;
     private readonly TraceRecorder _recorder;
@@ -70,6 +75,9 @@ internal sealed class ScriptRunner
             case "playerdata":
                 SetPlayerData(command.Rest);
                 break;
+            case "setting":
+                SetSetting(command.Rest);
+                break;
             case "scene":
                 LoadScene(Required(command.Rest, "a scene number or name"));
                 break;
@@ -108,8 +116,11 @@ internal sealed class ScriptRunner
             case "dump":
                 _recorder.Dump();
                 break;
+            case "settle":
+                Settle();
+                break;
             default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, advance, frames and dump.");
+                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, setting, scene, tap, type, select, back, advance, frames, settle and dump.");
         }
     }
 
@@ -165,6 +176,27 @@ internal sealed class ScriptRunner
             default:
                 throw new ScriptException($"'{type}' is not a setting type; write int, float or text.");
         }
+    }
+
+    /// <summary>
+    /// Overrides one of the app's settings for the run. A backup server's address also switches the
+    /// network from the host's double to real HTTP, so a script can talk to a running server.
+    /// </summary>
+    private void SetSetting(string rest)
+    {
+        var (key, value) = Split(rest, "a setting's key and its value");
+        _host.World.Services.Settings[key] = value;
+        if (string.Equals(key, BaseAddressKey, StringComparison.OrdinalIgnoreCase))
+        {
+            (_host.Http as DriverHttp)?.UseNetwork();
+        }
+    }
+
+    /// <summary>Lets the real requests under way arrive, in real time and without a frame, then tells how they ended.</summary>
+    private void Settle()
+    {
+        (_host.Http as DriverHttp)?.Settle(SettleLimit);
+        _recorder.TellFinishedRequests();
     }
 
     /// <summary>Sets an entry of the player-data file as the app's own store writes it, adding it when it is not there.</summary>
