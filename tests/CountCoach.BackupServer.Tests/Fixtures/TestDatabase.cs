@@ -1,3 +1,5 @@
+using System.Data.Common;
+using Microsoft.Data.Sqlite;
 using Npgsql;
 
 namespace CountCoach.BackupServer.Tests.Fixtures;
@@ -45,10 +47,28 @@ public sealed class TestDatabase : IAsyncDisposable
         return new TestDatabase(new NpgsqlConnectionStringBuilder(server) { Database = name }.ConnectionString, null, name);
     }
 
+    /// <summary>Reads the database directly, as someone with a copy of it could.</summary>
+    public async Task<List<string>> ReadColumnAsync(string sql)
+    {
+        await using DbConnection connection = _postgresName is null ? new SqliteConnection(ConnectionString) : new NpgsqlConnection(ConnectionString);
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await using var reader = await command.ExecuteReaderAsync();
+        var values = new List<string>();
+        while (await reader.ReadAsync())
+        {
+            values.Add(reader.GetValue(0) is byte[] bytes ? System.Text.Encoding.UTF8.GetString(bytes) : Convert.ToString(reader.GetValue(0), System.Globalization.CultureInfo.InvariantCulture) ?? "");
+        }
+
+        return values;
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (_folder is not null)
         {
+            SqliteConnection.ClearAllPools();
             Directory.Delete(_folder, recursive: true);
         }
 
