@@ -4,6 +4,7 @@ using CountCoach.BackupServer.Security;
 using CountCoach.BackupServer.Storage;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.HttpLogging;
+using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 
 namespace CountCoach.BackupServer.Hosting;
@@ -54,9 +55,8 @@ public static partial class BackupServerApp
 
     private static void AddLogging(WebApplicationBuilder builder)
     {
-        // The hosting layer logs every request's full address, query string and so passwords included;
-        // the request log below writes the same facts without the query.
-        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        builder.Services.Replace(ServiceDescriptor.Singleton<ILoggerFactory>(services =>
+            new QueryFreeLoggerFactory(ActivatorUtilities.CreateInstance<LoggerFactory>(services))));
         builder.Services.AddHttpLogging(options =>
         {
             options.LoggingFields = HttpLoggingFields.RequestMethod | HttpLoggingFields.RequestPath | HttpLoggingFields.RequestProtocol

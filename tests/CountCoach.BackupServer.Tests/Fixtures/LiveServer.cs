@@ -43,8 +43,9 @@ public sealed class LiveServer : IAsyncDisposable
             builder.Services.AddSingleton<TimeProvider>(clock);
             if (logs is not null)
             {
-                builder.Logging.SetMinimumLevel(LogLevel.Trace);
                 builder.Logging.AddProvider(logs);
+                // A provider's own level wins over every category level in the settings: this one hears everything.
+                builder.Logging.AddFilter<LogCapture>(null, LogLevel.Trace);
             }
         });
         await app.StartAsync();
