@@ -1,6 +1,7 @@
 using CountCoach.Backup;
 using CountCoach.Lang;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Http;
 using CountCoach.Platform.Widgets;
 using CountCoach.Tests.Lobby;
 
@@ -12,10 +13,10 @@ namespace CountCoach.Tests.Backup;
 /// </summary>
 internal sealed class BackupScreen : IDisposable
 {
-    /// <summary>A fresh profile unless <paramref name="after"/> names one; <paramref name="settings"/> override the app's for the run.</summary>
-    public BackupScreen(LobbyScreen? after = null, Dictionary<string, string>? settings = null)
+    /// <summary>A fresh profile; <paramref name="settings"/> override the app's for the run; the network is the double unless <paramref name="http"/> is given.</summary>
+    public BackupScreen(Dictionary<string, string>? settings = null, IHttp? http = null)
     {
-        Lobby = new LobbyScreen(after: after);
+        Lobby = new LobbyScreen(http: http);
         foreach (var (key, value) in settings ?? [])
         {
             Host.World.Services.Settings[key] = value;
