@@ -102,7 +102,7 @@ internal sealed class DesktopGame : Game, IHostWindow
             _desktop!.OpenSoundDevice();
         }
 
-        _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        _desktop!.Frame(FrameSeconds(gameTime));
         _frames++;
         if (_frames == 1)
         {
@@ -162,6 +162,14 @@ internal sealed class DesktopGame : Game, IHostWindow
         _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
         _renderer.Submit();
     }
+
+    /// <summary>
+    /// A fixed step as the exact fraction of a second the run-time asked for: MonoGame's step is
+    /// rounded to 100 ns ticks, and summed over a workout that would pull game time, and the sound
+    /// placed on it, away from the beat.
+    /// </summary>
+    private double FrameSeconds(GameTime gameTime) =>
+        IsFixedTimeStep && gameTime.ElapsedGameTime == TargetElapsedTime ? 1.0 / _frameRate : gameTime.ElapsedGameTime.TotalSeconds;
 
     /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>
     private bool IsLastFrame => _options.FrameLimit is { } limit && _frames >= limit;
