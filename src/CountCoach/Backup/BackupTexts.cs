@@ -31,6 +31,19 @@ public static class BackupTexts
 
     public const int LoadFailed = 157;
 
+    /// <summary>"{0} courses, {1} workout days": what a full backup brings, in its confirmation.</summary>
+    public const int Contents = 270;
+
+    public const int Exported = 278;
+
+    public const int ExportFailed = 279;
+
+    public const int FileUnreadable = 280;
+
+    /// <summary>The text with its numbered places filled in, in the current language's number form.</summary>
+    public static string Of(int textId, params object[] values) =>
+        string.Format(System.Globalization.CultureInfo.CurrentCulture, Of(textId), values);
+
     /// <summary>The text in the current language; the id's key itself when the table lacks it, so the user still sees that something happened.</summary>
     public static string Of(int textId)
     {

@@ -3,6 +3,7 @@ using System.Text;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Storage;
 using CountCoach.Settings;
+using CountCoach.Storage;
 
 namespace CountCoach.Backup;
 
@@ -29,29 +30,18 @@ public sealed class GameDataSaveMgr : Component
 
     private CultureInfo NumberFormat => World.Services.App.NumberFormat;
 
-    /// <summary>The backup document of the values stored now.</summary>
-    public string SaveData()
-    {
-        var text = new StringBuilder();
-        text.Append(Declaration).Append('\n');
-        text.Append("<rows>\n");
-        text.Append("<Header AppId='").Append(BackupDocumentText.Escape(World.Services.App.ApplicationId))
-            .Append("' SaveDate='").Append(World.Services.App.LocalNow.ToString(DateFormat, CultureInfo.InvariantCulture)).Append("' />\n");
-        foreach (var key in BackupKeyList.Keys)
-        {
-            text.Append(NodeDataText(key.Name, key.Format));
-        }
+    /// <summary>
+    /// The backup document of the values stored now; with the full-backup setting on, the courses
+    /// and the days' workout totals follow the fixed list.
+    /// </summary>
+    public string SaveData() => Write(AppSettings.Of(World).FullBackup);
 
-        text.Append("</rows>");
-        var document = text.ToString();
-        if (BackupDocumentText.Parse(document) is null)
-        {
-            throw new InvalidOperationException("The backup document just written does not parse.");
-        }
+    /// <summary>The document with the courses and days whatever the setting says, as an exported file carries them.</summary>
+    public string SaveFullData() => Write(full: true);
 
-        ShowDebugLog(document);
-        return document;
-    }
+    /// <summary>How many courses and days the document to read brings; nothing when it is damaged.</summary>
+    public (int Courses, int Days)? LoadedContents() =>
+        BackupRestore.Of(BackupDocumentText.Parse(_loadData), NumberFormat) is { } restore ? (restore.Courses.Count, restore.Days.Count) : null;
 
     /// <summary>One data line, with its line feed, holding the stored value of the key in that format.</summary>
     public string NodeDataText(string _name, string _format)
@@ -63,7 +53,35 @@ public sealed class GameDataSaveMgr : Component
             BackupKeyList.Float => Prefs.GetFloat(_name).ToString(NumberFormat),
             _ => string.Empty,
         };
-        return "<Data Name='" + BackupDocumentText.Escape(_name) + "' Value='" + BackupDocumentText.Escape(value) + "' Format='" + BackupDocumentText.Escape(_format) + "' />\n";
+        return DataLine(_name, value, _format);
+    }
+
+    private string Write(bool full)
+    {
+        var text = new StringBuilder();
+        text.Append(Declaration).Append('\n');
+        text.Append("<rows>\n");
+        text.Append("<Header AppId='").Append(BackupDocumentText.Escape(World.Services.App.ApplicationId))
+            .Append("' SaveDate='").Append(World.Services.App.LocalNow.ToString(DateFormat, CultureInfo.InvariantCulture)).Append("' />\n");
+        foreach (var key in BackupKeyList.Keys)
+        {
+            text.Append(NodeDataText(key.Name, key.Format));
+        }
+
+        if (full)
+        {
+            AppendCoursesAndDays(text);
+        }
+
+        text.Append("</rows>");
+        var document = text.ToString();
+        if (BackupDocumentText.Parse(document) is null)
+        {
+            throw new InvalidOperationException("The backup document just written does not parse.");
+        }
+
+        ShowDebugLog(document);
+        return document;
     }
 
     /// <summary>
@@ -110,6 +128,11 @@ public sealed class GameDataSaveMgr : Component
             return;
         }
 
+        if (restore.Courses.Count > 0 && !ReplaceCourses(restore.Courses))
+        {
+            return;
+        }
+
         foreach (var (name, value) in restore.Values)
         {
             Prefs.Set(name, value);
@@ -119,6 +142,13 @@ public sealed class GameDataSaveMgr : Component
                 PrefsType.Float => "FloatData / ",
                 _ => "StringData / ",
             } + name + " / " + value);
+        }
+
+        // A day worked on both devices keeps the larger total, so no workout is lost either way.
+        foreach (var (day, seconds) in restore.Days)
+        {
+            Prefs.SetInt(day, Math.Max(Prefs.GetInt(day), seconds));
+            ShowDebugLog("DayData / " + day + " / " + seconds.ToString(CultureInfo.InvariantCulture));
         }
 
         GameDataWebMgr.Tell(nameof(GameDataWebMgr.CompleteDataRead), null, World);
@@ -136,6 +166,47 @@ public sealed class GameDataSaveMgr : Component
     {
         _showDebugLog = AppSettings.Of(World).BackupShowDebugLog;
         _appIdThis = World.Services.App.ApplicationId;
+    }
+
+    private static string DataLine(string name, string value, string format) =>
+        "<Data Name='" + BackupDocumentText.Escape(name) + "' Value='" + BackupDocumentText.Escape(value) + "' Format='" + BackupDocumentText.Escape(format) + "' />\n";
+
+    /// <summary>Every stored course, then every day with a workout total, oldest first.</summary>
+    private void AppendCoursesAndDays(StringBuilder text)
+    {
+        for (var course = 0; course < PlayerDataKeys.CourseCount; course++)
+        {
+            var key = PlayerDataKeys.Course(course);
+            if (PlayerPrefsXml.TryGetString(key, out var record))
+            {
+                text.Append(DataLine(key, record, FullBackupKeys.Course));
+            }
+        }
+
+        var days = Prefs.Entries.Where(entry => entry.Value.Type == PrefsType.Int && FullBackupKeys.IsDay(entry.Key))
+            .OrderBy(entry => DateTime.ParseExact(entry.Key, "yyyy_M_d", CultureInfo.InvariantCulture));
+        foreach (var (day, seconds) in days)
+        {
+            text.Append(DataLine(day, seconds.IntValue.ToString(CultureInfo.InvariantCulture), BackupKeyList.Integer));
+        }
+    }
+
+    /// <summary>The backup's courses take the place of the list here, in one write; false (and the attempt ended) when the file cannot be written.</summary>
+    private bool ReplaceCourses(IReadOnlyList<KeyValuePair<string, string>> courses)
+    {
+        try
+        {
+            var copy = PlayerPrefsXml.ReplaceKeys(FullBackupKeys.IsCourse, courses);
+            World.Services.Log.Write($"The course list is replaced by the backup's {courses.Count}; the list before is kept as {Path.GetFileName(copy)}.");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            World.Services.Log.Write($"The courses could not be written ({exception.Message}); nothing is restored.");
+            GameDataWebMgr.Tell(nameof(GameDataWebMgr.ShowLoadLogText), BackupTexts.Of(BackupTexts.LoadFailed), World);
+            GameDataWebMgr.Tell(nameof(GameDataWebMgr.FailDataLoad), null, World);
+            return false;
+        }
     }
 
     private void RefuseDamaged()

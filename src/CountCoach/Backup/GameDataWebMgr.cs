@@ -145,7 +145,11 @@ public sealed partial class GameDataWebMgr : Component
 
     public void OkReadData() => _gameDataSaveMgr.ReadData();
 
-    public void CancelReadData() => PanelOnOff(_panelReadHeaderInfo, false);
+    public void CancelReadData()
+    {
+        _importing = false;
+        PanelOnOff(_panelReadHeaderInfo, false);
+    }
 
     /// <summary>Starts the app over from the splash, so every screen reads the restored values anew.</summary>
     public void GoLobby() => World.Scenes.LoadScene(CountCoachApp.IntroScene);
@@ -168,6 +172,7 @@ public sealed partial class GameDataWebMgr : Component
     /// <summary>The load form stays open with its entries; a confirmation whose restore failed goes away.</summary>
     public void FailDataLoad()
     {
+        _importing = false;
         PanelOnOff(_panelReadHeaderInfo, false);
         PanelOnOff(_panelLoading, false);
     }
@@ -182,6 +187,7 @@ public sealed partial class GameDataWebMgr : Component
     public void ShowLoadHeaderData(string _date)
     {
         _loadHeaderText.Value = BackupTexts.Of(BackupTexts.SavedOn) + _date;
+        ShowContents();
         PanelOnOff(_panelReadHeaderInfo, true);
     }
 
@@ -190,7 +196,12 @@ public sealed partial class GameDataWebMgr : Component
         PanelOnOff(_panelDataLoad, false);
         PanelOnOff(_panelReadHeaderInfo, false);
         StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.RestoreDone)));
-        _webWwwMgr.SceneObject.SendMessage(nameof(WebWwwMgr.DownloadCheck), _loadid);
+        if (!_importing)
+        {
+            _webWwwMgr.SceneObject.SendMessage(nameof(WebWwwMgr.DownloadCheck), _loadid);
+        }
+
+        _importing = false;
         _bnGoLobby.SetActive(true);
     }
 
@@ -220,6 +231,7 @@ public sealed partial class GameDataWebMgr : Component
 
     private void DataLoadStart()
     {
+        _importing = false;
         PanelOnOff(_panelLoading, true);
         _webWwwMgr.DownloadUserData(_loadid, _loadpw);
     }

@@ -96,7 +96,7 @@ public sealed class GameDataSaveMgrTests : IDisposable
         Writer._loadData = BackupDocuments.Of(
             BackupDocuments.Data("Speed", "1.5", "f"),
             BackupDocuments.Data("Upper", "4", "I"),
-            BackupDocuments.Data("Extra", "x", "p"),
+            BackupDocuments.Data("Odd", "x", "P"),
             BackupDocuments.Data("Twice", "1", "i"),
             BackupDocuments.Data("Twice", "2", "i"),
             BackupDocuments.Data("NotInList", "hello", "s"));
@@ -105,7 +105,7 @@ public sealed class GameDataSaveMgrTests : IDisposable
 
         Assert.Equal(PrefsValue.Of(1.5f), Get("Speed"));
         Assert.False(Prefs.HasKey("Upper"));
-        Assert.False(Prefs.HasKey("Extra"));
+        Assert.False(Prefs.HasKey("Odd"));
         Assert.Equal(PrefsValue.Of(2), Get("Twice"));
         Assert.Equal(PrefsValue.Of("hello"), Get("NotInList"));
     }
@@ -119,6 +119,7 @@ public sealed class GameDataSaveMgrTests : IDisposable
         { "a data line without a format", BackupDocuments.Of(BackupDocuments.Data("Stage_0", "5", "i"), "<Data Name='Stage_1' Value='1' />") },
         { "another root", "<?xml version='1.0'?><html><Data Name='Stage_0' Value='5' Format='i' /></html>" },
         { "an external entity", "<?xml version='1.0'?>\n<!DOCTYPE rows [<!ENTITY x SYSTEM \"file:///etc/hostname\">]>\n<rows><Header AppId='com.countcoach.app' SaveDate='2023-05-06' /><Data Name='Stage_0' Value='5' Format='i' /><Data Name='UserId' Value='&x;' Format='s' /></rows>" },
+        { "a course under a name that is no course number", BackupDocuments.Of(BackupDocuments.Data("Stage_0", "5", "i"), BackupDocuments.Data("Course_100", "Legs_5.5_0_0_0_0_0_0_0_", "p")) },
         { "empty", "" },
     };
 
