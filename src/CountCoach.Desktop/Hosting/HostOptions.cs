@@ -12,6 +12,7 @@ internal sealed record HostOptions
           --frames N         draw N frames, then exit
           --screenshot FILE  with --frames, save the last frame as a PNG picture before exiting
                              (without --frames: the first frame)
+          --import FILE      offer a backup file for restoring, as dropping it onto the window does
           --help             show this text
         """;
 
@@ -20,6 +21,9 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>A backup file to offer for restoring once the lobby shows.</summary>
+    public string? Import { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -39,7 +43,7 @@ internal sealed record HostOptions
                 continue;
             }
 
-            if (arg is not ("--scene" or "--frames" or "--screenshot"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--import"))
             {
                 return (null, $"Unknown option '{arg}'.");
             }
@@ -57,6 +61,9 @@ internal sealed record HostOptions
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = value };
+                    break;
+                case "--import":
+                    options = options with { Import = Path.GetFullPath(value) };
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
