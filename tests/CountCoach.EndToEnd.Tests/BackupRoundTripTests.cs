@@ -4,7 +4,7 @@ using CountCoach.Tests.Backup;
 
 namespace CountCoach.EndToEnd.Tests;
 
-/// <summary>The app's backup screens against the real backup server on loopback, with real HTTP.</summary>
+/// <summary>The app's backup screens against the real backup server on loopback, with real HTTP: settings, courses and workout days.</summary>
 public sealed class BackupRoundTripTests : IDisposable
 {
     private const string Id = "runner_1";
@@ -26,6 +26,8 @@ public sealed class BackupRoundTripTests : IDisposable
         {
             first.Host.Prefs.SetString("UserId", "Runner42");
             first.Host.Prefs.SetInt("Stage_7", 9);
+            first.Host.Prefs.SetInt("2024_1_14", 600);
+            first.Lobby.Store(3, "It's <Legs> & more_5.5_0_0_0_0_0_0_0_");
             first.FillSave(Id, Password, Password);
             first.Lobby.Do("Bn_StartUserDataSave");
             Until(first, () => first.SaveLog.Length > 0);
@@ -52,12 +54,15 @@ public sealed class BackupRoundTripTests : IDisposable
         Until(fresh, () => fresh.Shown("Panel_ReadHeaderInfo") || fresh.LoadLog.Length > 0);
         Assert.Equal("", fresh.LoadLog);
         Assert.StartsWith(BackupScreen.Table(BackupTexts.SavedOn), fresh.Text("Text_LoadHeader"), StringComparison.Ordinal);
+        Assert.Equal(BackupScreen.Table(BackupTexts.Contents).Replace("{0}", "1", StringComparison.Ordinal).Replace("{1}", "1", StringComparison.Ordinal), fresh.Text("Text_BackupContents"));
 
         fresh.Lobby.Do("Bn_OkReadData");
         Until(fresh, () => fresh.Host.LogLines.Any(line => line.StartsWith("download check ok", StringComparison.Ordinal) || line.StartsWith("There was an error", StringComparison.Ordinal)));
         Assert.Contains("download check ok", fresh.Host.LogLines);
         Assert.Equal("Runner42", fresh.Host.Prefs.GetString("UserId"));
         Assert.Equal(9, fresh.Host.Prefs.GetInt("Stage_7"));
+        Assert.Equal(600, fresh.Host.Prefs.GetInt("2024_1_14"));
+        Assert.Equal("It's <Legs> & more_5.5_0_0_0_0_0_0_0_", fresh.Lobby.Stored(3));
         Assert.All(BackupKeyList.Keys, key => Assert.True(fresh.Host.Prefs.HasKey(key.Name), key.Name));
 
         fresh.Lobby.Do("Bn_GoLobby");

@@ -3,6 +3,7 @@ using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Widgets;
 using CountCoach.Settings;
+using CountCoach.Shell;
 
 namespace CountCoach.Backup;
 
@@ -73,9 +74,14 @@ public sealed partial class GameDataWebMgr
 
     protected override void Start() => _toggleFullBackup.SetIsOnWithoutNotify(AppSettings.Of(World).FullBackup);
 
+    /// <summary>
+    /// A file waits while the lobby is busy with something else (the editor or a prompt open, a
+    /// request under way), so an import never takes a screen from under the user's hands.
+    /// </summary>
     protected override void Update()
     {
-        if (BackupImports.TryTake(out var path))
+        var free = _panelGameData.ActiveInHierarchy || BackKeyMgr._backKeyMgr?._connectedBackKey == LobbyButtons.ShowExitUi;
+        if (free && !_panelLoading.ActiveSelf && BackupImports.TryTake(out var path))
         {
             Import(path);
         }

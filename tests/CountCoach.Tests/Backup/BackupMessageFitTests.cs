@@ -18,8 +18,9 @@ public sealed class BackupMessageFitTests
         (string Label, int[] Texts, string After)[] places =
         [
             ("Text_SaveLog", [BackupTexts.PasswordsDiffer, BackupTexts.EntryRule, BackupTexts.UploadFailed, BackupTexts.Uploaded, BackupTexts.IdTaken], ""),
-            ("Text_LoadLog", [BackupTexts.EntryRule, BackupTexts.OtherApp, BackupTexts.AlreadyRestored, BackupTexts.WrongPassword, BackupTexts.NoBackup, BackupTexts.LoadFailed], ""),
-            ("Text_MessageBox", [BackupTexts.SaveDone, BackupTexts.RestoreDone], ""),
+            ("Text_LoadLog", [BackupTexts.EntryRule, BackupTexts.OtherApp, BackupTexts.AlreadyRestored, BackupTexts.WrongPassword, BackupTexts.NoBackup, BackupTexts.LoadFailed, BackupTexts.FileUnreadable], ""),
+            ("Text_MessageBox", [BackupTexts.SaveDone, BackupTexts.RestoreDone, BackupTexts.Exported, BackupTexts.ExportFailed], ""),
+            ("Text_BackupContents", [BackupTexts.Contents], ""),
             ("Text_LoadHeader", [BackupTexts.SavedOn], "2026-12-31"),
         ];
         using var screen = new BackupScreen();
@@ -34,7 +35,8 @@ public sealed class BackupMessageFitTests
                 var chain = ShippedFonts.Chains.Get(label.Font, label.Bold)!;
                 foreach (var id in texts)
                 {
-                    var text = BackupScreen.Table(id) + after;
+                    // The most a backup can bring: every course number, ten years of days.
+                    var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, BackupScreen.Table(id), 100, 3650) + after;
                     if (LabelFit.Overflow(text, chain, label.FontSize, label.SceneObject.Rect.Size, label.Wrap) is { } overflow)
                     {
                         overflows.Add($"{name} ({holder.uiLanguage}, TRANS_{id}): {overflow}: \"{text}\"");

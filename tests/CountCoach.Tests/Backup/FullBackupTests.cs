@@ -170,4 +170,33 @@ public sealed class FullBackupTests : IDisposable
         Assert.Equal(BackupScreen.Table(BackupTexts.FileUnreadable), _screen.LoadLog);
         Assert.True(_screen.Shown("Panel_DataLoad"));
     }
+
+    [Fact]
+    public void A_dropped_file_waits_while_a_request_is_under_way_or_the_editor_is_open()
+    {
+        var file = Path.Combine(_screen.Host.App.DocumentsPath, "dropped.xml");
+        File.WriteAllText(file, Writer.SaveFullData());
+        var upload = _screen.StartSave();
+
+        BackupImports.Request(file);
+        _screen.Host.AdvanceFrames(2);
+        Assert.False(_screen.Shown("Panel_ReadHeaderInfo"));
+
+        upload.Respond(WebWwwMgr.Uploaded);
+        _screen.Host.AdvanceFrames(2);
+        Assert.True(_screen.Shown("Panel_ReadHeaderInfo"));
+        _screen.Lobby.Do("Bn_CancelReadData");
+        _screen.Lobby.Do("back");
+        _screen.Lobby.Do("back");
+        _screen.Lobby.Do("back");
+        _screen.Lobby.Do("Bn_AddCourse");
+
+        BackupImports.Request(file);
+        _screen.Host.AdvanceFrames(2);
+        Assert.False(_screen.Shown("Ui_GameData"));
+        _screen.Lobby.Do("Bn_BackPre");
+        _screen.Lobby.Do("Bn_NoSaveAndBack");
+        _screen.Host.AdvanceFrames(1);
+        Assert.True(_screen.Shown("Panel_ReadHeaderInfo"));
+    }
 }
