@@ -225,7 +225,19 @@ public sealed partial class GameDataWebMgr : Component
     private void DataSaveStart()
     {
         PanelOnOff(_panelLoading, true);
-        _savedata = _gameDataSaveMgr.SaveData();
+        try
+        {
+            _savedata = _gameDataSaveMgr.SaveData();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The courses of a full backup could not be read: the attempt ends on screen, not under a loading panel.
+            World.Services.Log.Write($"The backup document could not be made: {exception.Message}");
+            StartStep(ShowSaveLogText(BackupTexts.Of(BackupTexts.UploadFailed)));
+            FailDataSave();
+            return;
+        }
+
         _webWwwMgr.UploadUserData(_saveid, _savepw, _savedata);
     }
 
