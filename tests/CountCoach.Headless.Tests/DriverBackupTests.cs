@@ -1,6 +1,7 @@
 namespace CountCoach.Headless.Tests;
 
 /// <summary>The driver's real network: a whole backup and restore through the app's screens against a scripted server on loopback.</summary>
+[Collection(DriverRunsCollection.Name)]
 public sealed class DriverBackupTests : IDisposable
 {
     private const string Password = "Secret9x";

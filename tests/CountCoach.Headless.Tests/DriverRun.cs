@@ -1,21 +1,16 @@
 using System.Text.Json;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
-using CountCoach;
+using CountCoach.Platform.Scripting;
 
 namespace CountCoach.Headless.Tests;
 
-/// <summary>A script run on the demo scenes in this process, with its trace read back as JSON.</summary>
+/// <summary>A script run on the demo scenes (or the app's) in this process, with its trace read back as JSON.</summary>
 internal sealed class DriverRun : IDisposable
 {
     public DriverRun(string script, bool app = false)
     {
         Host = new HeadlessHost(app ? CountCoachApp.CreateCatalog() : DemoScenes.Create(), resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"), http: Http);
-        if (app)
-        {
-            CountCoachApp.Prepare(Host.World);
-        }
-
         var output = new StringWriter();
         Exit = new ScriptRunner(Host, new TraceWriter(output, Host)).Run(ScriptReader.Read(new StringReader(script)));
         Trace = [.. output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement)];

@@ -32,6 +32,13 @@ internal sealed class CueMixer
     public void Mix(long firstFrame, byte[] block)
     {
         var frames = block.Length / 4;
+        if (!_channels.Exists(placed => placed is { } p && p.Start < firstFrame + frames))
+        {
+            // Nothing sounds in this block: most of the stream is silence between cues.
+            Array.Clear(block);
+            return;
+        }
+
         if (_mix.Length != frames * 2)
         {
             _mix = new float[frames * 2];

@@ -59,6 +59,8 @@ internal sealed class DesktopAppServices : IAppServices
         }
     }
 
+    public int RandomRange(int minInclusive, int maxExclusive) => Random.Shared.Next(minInclusive, maxExclusive);
+
     public int ScreenWidth => _window.Width;
 
     public int ScreenHeight => _window.Height;

@@ -2,6 +2,7 @@ using CountCoach.Backup;
 
 namespace CountCoach.Tests.Backup;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class BackupFileRoundTripTests
 {
     [Fact]

@@ -9,7 +9,7 @@ namespace CountCoach.Tests.Backup;
 /// The texts the backup screens put into their log lines, message box and confirmation fit those
 /// labels in every language. These labels have no binding, so they keep their layout's font.
 /// </summary>
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class BackupMessageFitTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using CountCoach.Tests.Lobby;
 
 namespace CountCoach.Tests.Backup;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class FullBackupTests : IDisposable
 {
     public const string Awkward = "It's <Legs> & \"Arms\"_5.5_0_0_0_0_0_0_0_";

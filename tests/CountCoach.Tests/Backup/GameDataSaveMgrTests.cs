@@ -3,6 +3,7 @@ using CountCoach.Platform.Storage;
 
 namespace CountCoach.Tests.Backup;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class GameDataSaveMgrTests : IDisposable
 {
     private readonly BackupScreen _screen = new();

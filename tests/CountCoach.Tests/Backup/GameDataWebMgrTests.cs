@@ -2,6 +2,7 @@ using CountCoach.Backup;
 
 namespace CountCoach.Tests.Backup;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class GameDataWebMgrTests : IDisposable
 {
     private static readonly string Document = BackupDocuments.Of(BackupDocuments.Data("Stage_0", "3", "i"), BackupDocuments.Data("UserId", "Abc123", "s"));

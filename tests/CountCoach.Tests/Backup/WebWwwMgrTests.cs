@@ -3,6 +3,7 @@ using CountCoach.Backup;
 
 namespace CountCoach.Tests.Backup;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class WebWwwMgrTests : IDisposable
 {
     private const string Base = "http://127.0.0.1:5080/";
