@@ -10,15 +10,17 @@ namespace CountCoach.BackupServer.Bench;
 /// 256 connections; id checks (a known id, an unknown one) and uploads against the hash bound;
 /// memory with the stored backups. Each figure is printed beside the reference it is judged by.
 /// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal sealed class BackupServerBench(string folder, string serverCores, string wrkCores, int workers, int seconds)
 {
     private const string Id = "bench_user";
     private const string Password = "bench_pw";
+    private const int Users = 512;
 
     public async Task RunAsync(int storedBackups)
     {
         var document = BenchDocument.Create(Id);
-        var hash = await HashTiming.MeasureAsync();
+        var hash = await HashTiming.MeasureAsync(core: 0);
         var bound = workers / hash.TotalSeconds;
         Print($"document: {document.Length:N0} bytes; {workers} server cores ({serverCores}), wrk on {wrkCores}, {seconds} s a run");
         Print($"one hash ({new BackupServerSettings().PasswordHashIterations:N0} PBKDF2-SHA256 rounds): {hash.TotalMilliseconds:F1} ms; bound {workers} / {hash.TotalSeconds:F4} s = {bound:F1}/s");
@@ -44,31 +46,36 @@ internal sealed class BackupServerBench(string folder, string serverCores, strin
             Print($"downloads, {connections} connections: {ours.RequestsPerSecond:N0}/s, nginx {theirs.RequestsPerSecond:N0}/s = {ours.RequestsPerSecond / theirs.RequestsPerSecond:F2}x (goal >= 0.3x); errors {ours.Errors} (nginx {theirs.Errors})");
         }
 
+        // Distinct users, as in real use: parallel requests for one id would meet its attempt limit, which counts a password before checking it.
+        var users = Enumerable.Range(0, Users).Select(n => $"user_{n}").ToArray();
+        await Parallel.ForEachAsync(users, async (user, cancellationToken) =>
+            await ExpectAsync(http.PostAsync(BenchDocument.UploadPath(user, Password, ServerUnderTest.Secret), Form(user, document), cancellationToken), "Uploaded!"));
+        var checks = await RotationAsync("checks", users, user => BenchDocument.IdCheckPath(user, Password, ServerUnderTest.Secret), document: null);
+        var posts = await RotationAsync("uploads", users, user => BenchDocument.UploadPath(user, Password, ServerUnderTest.Secret), document);
+
         var hashBound = 4 * workers;
-        var known = await WrkAsync(server.Address, BenchDocument.IdCheckPath(Id, Password, ServerUnderTest.Secret), hashBound);
+        var known = await WrkAsync(server.Address, "/", hashBound, checks);
         Print($"id checks, {hashBound} connections: {known.RequestsPerSecond:F1}/s = {known.RequestsPerSecond / bound:F2}x the bound (goal >= 0.8x); errors {known.Errors}");
         var unknown = await WrkAsync(server.Address, BenchDocument.IdCheckPath("nobody_here", Password, ServerUnderTest.Secret), hashBound);
         Print($"id checks of an unknown id: {unknown.RequestsPerSecond:F1}/s = {unknown.RequestsPerSecond / known.RequestsPerSecond:F2}x a known id's (the same cost: 1.0x)");
-
-        var script = await UploadScriptAsync(document);
-        var uploads = await WrkAsync(server.Address, BenchDocument.UploadPath(Id, Password, ServerUnderTest.Secret), hashBound, script);
+        var uploads = await WrkAsync(server.Address, "/", hashBound, posts);
         Print($"uploads, {hashBound} connections: {uploads.RequestsPerSecond:F1}/s = {uploads.RequestsPerSecond / bound:F2}x the bound (goal >= 0.8x); errors {uploads.Errors}");
-
-        var crowded = await WrkAsync(server.Address, BenchDocument.IdCheckPath(Id, Password, ServerUnderTest.Secret), 256);
+        var crowded = await WrkAsync(server.Address, "/", 256, checks);
         Print($"id checks, 256 connections: {crowded.RequestsPerSecond:F1}/s; errors {crowded.Errors} (goal 0)");
         Print($"server resident memory with {storedBackups:N0} stored backups, after the runs: {Megabytes(server.ResidentBytes())}");
     }
 
-    private async Task<WrkResult> WrkAsync(Uri server, string path, int connections, string? script = null)
+    private async Task<WrkResult> WrkAsync(Uri server, string path, int connections, string[]? rotation = null)
     {
         string[] options = ["-t", workers.ToString(CultureInfo.InvariantCulture), "-c", connections.ToString(CultureInfo.InvariantCulture),
             "-d", $"{seconds}s", "--timeout", "60s"];
-        if (script is not null)
+        if (rotation is null)
         {
-            options = [.. options, "-s", script];
+            return WrkResult.Parse(await Commands.RunAsync(wrkCores, "wrk", [.. options, new Uri(server, path).ToString()]));
         }
 
-        return WrkResult.Parse(await Commands.RunAsync(wrkCores, "wrk", [.. options, new Uri(server, path).ToString()]));
+        var script = Path.Combine(AppContext.BaseDirectory, "rotation.lua");
+        return WrkResult.Parse(await Commands.RunAsync(wrkCores, "wrk", [.. options, "-s", script, new Uri(server, path).ToString(), "--", .. rotation]));
     }
 
     /// <summary>Fills the database with distinct ids, 64 uploads at a time.</summary>
@@ -89,20 +96,20 @@ internal sealed class BackupServerBench(string folder, string serverCores, strin
         return (stored, clock.Elapsed);
     }
 
-    /// <summary>wrk posts the app's form; it reads the body from a file, since a Lua long string would turn its CR LF into LF.</summary>
-    private async Task<string> UploadScriptAsync(byte[] document)
+    /// <summary>The arguments of rotation.lua for these users: a file of their ids and request paths, and for uploads the document.</summary>
+    private async Task<string[]> RotationAsync(string name, string[] users, Func<string, string> path, byte[]? document)
     {
-        var body = Path.Combine(folder, "upload.body");
-        await File.WriteAllBytesAsync(body, BenchDocument.Form(Id, document));
-        var script = Path.Combine(folder, "upload.lua");
-        await File.WriteAllTextAsync(script, $"""
-            wrk.method = "POST"
-            wrk.headers["Content-Type"] = "multipart/form-data; boundary={BenchDocument.Boundary}"
-            local file = io.open("{body}", "rb")
-            wrk.body = file:read("*a")
-            file:close()
-            """);
-        return script;
+        var usersFile = Path.Combine(folder, name + ".users");
+        await File.WriteAllLinesAsync(usersFile, users.Select(user => $"{user} {path(user)}"));
+        string[] scriptArgs = [usersFile, workers.ToString(CultureInfo.InvariantCulture)];
+        if (document is null)
+        {
+            return scriptArgs;
+        }
+
+        var documentFile = Path.Combine(folder, name + ".document");
+        await File.WriteAllBytesAsync(documentFile, document);
+        return [.. scriptArgs, documentFile, BenchDocument.Boundary];
     }
 
     private static ByteArrayContent Form(string id, byte[] document)

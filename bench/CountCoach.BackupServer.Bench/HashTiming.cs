@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 using CountCoach.BackupServer.Hosting;
 using CountCoach.BackupServer.Security;
 using Microsoft.Extensions.Options;
@@ -8,17 +9,30 @@ namespace CountCoach.BackupServer.Bench;
 /// <summary>One password hash at the server's default cost, on one core: the unit the id-check and upload bound is made of.</summary>
 internal static class HashTiming
 {
-    public static async Task<TimeSpan> MeasureAsync(int samples = 10)
+    /// <summary>The median of the samples, taken on <paramref name="core"/>, one of the server's cores.</summary>
+    [SupportedOSPlatform("linux")]
+    public static async Task<TimeSpan> MeasureAsync(int core, int samples = 21)
     {
-        var settings = new BackupServerSettings();
-        using var hasher = new PasswordHasher(Options.Create(settings));
-        await hasher.HashAsync("warm_up");
-        var clock = Stopwatch.StartNew();
-        for (var sample = 0; sample < samples; sample++)
+        using var hasher = new PasswordHasher(Options.Create(new BackupServerSettings()));
+        using var self = Process.GetCurrentProcess();
+        var affinity = self.ProcessorAffinity;
+        self.ProcessorAffinity = 1 << core;
+        try
         {
-            await hasher.HashAsync("bench_pw");
-        }
+            await hasher.HashAsync("warm_up");
+            var times = new List<TimeSpan>();
+            for (var sample = 0; sample < samples; sample++)
+            {
+                var clock = Stopwatch.StartNew();
+                await hasher.HashAsync("bench_pw");
+                times.Add(clock.Elapsed);
+            }
 
-        return clock.Elapsed / samples;
+            return times.Order().ElementAt(samples / 2);
+        }
+        finally
+        {
+            self.ProcessorAffinity = affinity;
+        }
     }
 }

@@ -96,10 +96,29 @@ public abstract class SqlBackupStore : IBackupStore, IAsyncDisposable
 
     public async Task<byte[]?> ReadInWindowAsync(string id, DateTimeOffset openedAfter)
     {
-        await using var command = Command(
-            "UPDATE backups SET downloaded = 1 WHERE id = @id AND window_opened_at > @after RETURNING document",
-            ("@id", id), ("@after", openedAfter.ToUnixTimeMilliseconds()));
-        return await command.ExecuteScalarAsync() as byte[];
+        byte[]? document;
+        bool noted;
+        await using (var read = Command("SELECT document, downloaded FROM backups WHERE id = @id AND window_opened_at > @after",
+            ("@id", id), ("@after", openedAfter.ToUnixTimeMilliseconds())))
+        await using (var reader = await read.ExecuteReaderAsync())
+        {
+            if (!await reader.ReadAsync())
+            {
+                return null;
+            }
+
+            document = (byte[])reader.GetValue(0);
+            noted = reader.GetInt32(1) != 0;
+        }
+
+        // Only the first download in a window writes: the rest are plain reads, which never wait for one another.
+        if (!noted)
+        {
+            await using var note = Command("UPDATE backups SET downloaded = 1 WHERE id = @id", ("@id", id));
+            await note.ExecuteNonQueryAsync();
+        }
+
+        return document;
     }
 
     public async Task<bool> MarkUsedAsync(string id)
