@@ -56,6 +56,9 @@ public sealed class StorageTests
 
         Assert.Equal("download_ok", (await b.CheckIdAsync("roaming", "roaming_pw")).Body);
         Assert.Equal(Documents.Backup("roaming"), (await a.DownloadAsync("roaming")).Body);
+        await b.UploadAsync("roaming", "roaming_pw", Documents.Backup("moved"));
+        await b.CheckIdAsync("roaming", "roaming_pw");
+        Assert.Equal(Documents.Backup("moved"), (await a.DownloadAsync("roaming")).Body);
         run.Clock.Advance(TimeSpan.FromSeconds(60));
         Assert.Equal(new Reply(HttpStatusCode.NotFound, ""), await b.DownloadAsync("roaming"));
 
