@@ -24,6 +24,34 @@ internal static class Commands
     /// <summary>Starts a long-running command; taskset replaces itself with it, so the process id is the command's own.</summary>
     public static Process Start(string cores, string file, params string[] args) => Process.Start(Pinned(cores, file, args, redirect: false))!;
 
+    /// <summary>Polls the address until it answers with success, for a minute at the most.</summary>
+    public static async Task WaitUntilServingAsync(Uri address, Process process)
+    {
+        using var http = new HttpClient();
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (true)
+        {
+            try
+            {
+                using var response = await http.GetAsync(address);
+                if (response.IsSuccessStatusCode)
+                {
+                    return;
+                }
+            }
+            catch (HttpRequestException) when (DateTime.UtcNow < deadline && !process.HasExited)
+            {
+            }
+
+            if (DateTime.UtcNow >= deadline || process.HasExited)
+            {
+                throw new InvalidOperationException($"Nothing answered at {address}.");
+            }
+
+            await Task.Delay(100);
+        }
+    }
+
     public static int FreeLoopbackPort()
     {
         using var listener = new TcpListener(System.Net.IPAddress.Loopback, 0);

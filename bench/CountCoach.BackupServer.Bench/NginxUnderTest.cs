@@ -44,23 +44,9 @@ internal sealed class NginxUnderTest : IDisposable
             }
             """);
         var process = Commands.Start(cores, "nginx", "-p", folder, "-c", config, "-g", "daemon off;");
-        var nginx = new NginxUnderTest(process, new Uri($"http://127.0.0.1:{port}"));
-        using var http = new HttpClient();
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (true)
-        {
-            try
-            {
-                if ((await http.GetAsync(new Uri(nginx.Address, $"/usergamedata/data/{fileName}"))).IsSuccessStatusCode)
-                {
-                    return nginx;
-                }
-            }
-            catch (HttpRequestException) when (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                await Task.Delay(100);
-            }
-        }
+        var address = new Uri($"http://127.0.0.1:{port}");
+        await Commands.WaitUntilServingAsync(new Uri(address, $"/usergamedata/data/{fileName}"), process);
+        return new NginxUnderTest(process, address);
     }
 
     public void Dispose()

@@ -30,23 +30,8 @@ internal sealed class ServerUnderTest : IDisposable
             "--Server:PermitsPerMinute=0",
             // A console line per request would measure the terminal; nginx runs with its access log off too.
             "--Logging:LogLevel:Default=Warning", "--Logging:LogLevel:Microsoft.AspNetCore.HttpLogging=Warning");
-        var server = new ServerUnderTest(process, address);
-        using var http = new HttpClient { BaseAddress = address };
-        var deadline = DateTime.UtcNow.AddSeconds(60);
-        while (true)
-        {
-            try
-            {
-                if ((await http.GetAsync(new Uri("/healthz", UriKind.Relative))).IsSuccessStatusCode)
-                {
-                    return server;
-                }
-            }
-            catch (HttpRequestException) when (DateTime.UtcNow < deadline && !process.HasExited)
-            {
-                await Task.Delay(100);
-            }
-        }
+        await Commands.WaitUntilServingAsync(new Uri(address, "/healthz"), process);
+        return new ServerUnderTest(process, address);
     }
 
     /// <summary>Resident memory of the server process, from the kernel's own count.</summary>
