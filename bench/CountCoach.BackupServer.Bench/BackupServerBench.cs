@@ -55,11 +55,13 @@ internal sealed class BackupServerBench(string folder, string serverCores, strin
 
         var hashBound = 4 * workers;
         var known = await WrkAsync(server.Address, "/", hashBound, checks);
-        Print($"id checks, {hashBound} connections: {known.RequestsPerSecond:F1}/s = {known.RequestsPerSecond / bound:F2}x the bound (goal >= 0.8x); errors {known.Errors}");
+        var measuredBound = await HashTiming.MeasureRateAsync(workers, TimeSpan.FromSeconds(seconds));
+        Print($"hashes on {workers} cores at once, measured now: {measuredBound:F1}/s (the bound as the machine's other load leaves it)");
+        Print($"id checks, {hashBound} connections: {known.RequestsPerSecond:F1}/s = {known.RequestsPerSecond / bound:F2}x the bound (goal >= 0.8x), {known.RequestsPerSecond / measuredBound:F2}x the measured one; errors {known.Errors}");
         var unknown = await WrkAsync(server.Address, BenchDocument.IdCheckPath("nobody_here", Password, ServerUnderTest.Secret), hashBound);
         Print($"id checks of an unknown id: {unknown.RequestsPerSecond:F1}/s = {unknown.RequestsPerSecond / known.RequestsPerSecond:F2}x a known id's (the same cost: 1.0x)");
         var uploads = await WrkAsync(server.Address, "/", hashBound, posts);
-        Print($"uploads, {hashBound} connections: {uploads.RequestsPerSecond:F1}/s = {uploads.RequestsPerSecond / bound:F2}x the bound (goal >= 0.8x); errors {uploads.Errors}");
+        Print($"uploads, {hashBound} connections: {uploads.RequestsPerSecond:F1}/s = {uploads.RequestsPerSecond / bound:F2}x the bound (goal >= 0.8x), {uploads.RequestsPerSecond / measuredBound:F2}x the measured one; errors {uploads.Errors}");
         var crowded = await WrkAsync(server.Address, "/", 256, checks);
         Print($"id checks, 256 connections: {crowded.RequestsPerSecond:F1}/s; errors {crowded.Errors} (goal 0)");
         Print($"server resident memory with {storedBackups:N0} stored backups, after the runs: {Megabytes(server.ResidentBytes())}");

@@ -35,4 +35,37 @@ internal static class HashTiming
             self.ProcessorAffinity = affinity;
         }
     }
+
+    /// <summary>
+    /// Hashes a second, with one hash at a time on each of the server's cores: the bound as this
+    /// machine gives it right now, when other work shares those cores.
+    /// </summary>
+    [SupportedOSPlatform("linux")]
+    public static async Task<double> MeasureRateAsync(int cores, TimeSpan duration)
+    {
+        using var hasher = new PasswordHasher(Options.Create(new BackupServerSettings()));
+        using var self = Process.GetCurrentProcess();
+        var affinity = self.ProcessorAffinity;
+        self.ProcessorAffinity = (1 << cores) - 1;
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            var counts = await Task.WhenAll(Enumerable.Range(0, cores).Select(_ => Task.Run(async () =>
+            {
+                var count = 0;
+                while (clock.Elapsed < duration)
+                {
+                    await hasher.HashAsync("bench_pw");
+                    count++;
+                }
+
+                return count;
+            })));
+            return counts.Sum() / clock.Elapsed.TotalSeconds;
+        }
+        finally
+        {
+            self.ProcessorAffinity = affinity;
+        }
+    }
 }
