@@ -30,6 +30,8 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly ILog _log;
     private readonly StartupWork _startup;
     private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private readonly FramePacer _pacer = new();
+    private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
@@ -40,9 +42,10 @@ internal sealed class DesktopGame : Game, IHostWindow
     private int _frameRate;
     private int _vsyncCount = -1;
 
-    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld)
+    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld, ControlSession? control = null)
     {
         _options = options;
+        _control = control;
         _log = log;
         _startup = startup;
         _createWorld = createWorld;
@@ -53,6 +56,10 @@ internal sealed class DesktopGame : Game, IHostWindow
             SynchronizeWithVerticalRetrace = false,
         };
         IsMouseVisible = true;
+
+        // The pacer keeps the beat, awake or not: MonoGame neither spins nor naps on its own.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         Window.AllowUserResizing = true;
         Window.Title = "CountCoach";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
@@ -97,12 +104,22 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForNextFrame();
         if (_shown)
         {
             _desktop!.OpenSoundDevice();
         }
 
-        _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        if (_control is { } control)
+        {
+            control.BeforeFrame(_desktop!.User, _desktop.World);
+            if (control.QuitAsked)
+            {
+                Exit();
+            }
+        }
+
+        _desktop!.Frame(1.0 / _frameRate);
         _frames++;
         if (_frames == 1)
         {
@@ -118,7 +135,11 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        return (changed || _redrawFrames > 0 || IsLastFrame) && base.BeginDraw();
+
+        // A frame let through late skips its picture, as a fixed step would, so the next one comes on time;
+        // a picture asked for is drawn whatever.
+        var shot = IsLastFrame || _control?.PendingShot is not null;
+        return (changed || _redrawFrames > 0 || shot) && (!_pacer.IsBehind || shot) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -126,6 +147,11 @@ internal sealed class DesktopGame : Game, IHostWindow
         _renderer!.Submit();
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
         _shown = true;
+        if (_control?.PendingShot is { } shot)
+        {
+            _control.ShotTaken(SaveShot(shot));
+        }
+
         if (IsLastFrame)
         {
             if (_options.Screenshot is { } file)
@@ -163,6 +189,20 @@ internal sealed class DesktopGame : Game, IHostWindow
         _renderer.Submit();
     }
 
+    /// <summary>Saves the frame just drawn; the reason when it could not be saved.</summary>
+    private string? SaveShot(string file)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, file);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception.Message;
+        }
+    }
+
     /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>
     private bool IsLastFrame => _options.FrameLimit is { } limit && _frames >= limit;
 
@@ -174,8 +214,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         if (rate != _frameRate)
         {
             _frameRate = rate;
-            IsFixedTimeStep = true;
-            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+            _pacer.Period = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         }
 
         if (clock.VSyncCount != _vsyncCount)

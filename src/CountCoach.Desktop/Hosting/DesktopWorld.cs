@@ -1,3 +1,4 @@
+using CountCoach.Ads;
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Input;
 using CountCoach.Desktop.Services;
@@ -7,6 +8,7 @@ using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
 
 namespace CountCoach.Desktop.Hosting;
@@ -14,16 +16,14 @@ namespace CountCoach.Desktop.Hosting;
 /// <summary>The run-time with the desktop's services, its layout pass and input routing, started at its first scene.</summary>
 internal sealed class DesktopWorld : IDisposable
 {
-    /// <summary>The identifier backups are stamped with; it must never change between versions.</summary>
-    public const string ApplicationId = "com.countcoach.app";
+    private readonly StreamOutput _audio;
 
-    private readonly SoundEffectOutput _audio;
-
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio)
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio)
     {
         World = world;
         Layout = layout;
         Router = router;
+        User = new ScriptedUser(world, router);
         _audio = audio;
     }
 
@@ -33,13 +33,24 @@ internal sealed class DesktopWorld : IDisposable
 
     public InputRouter Router { get; }
 
-    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
+    /// <summary>Script lines' taps, typing and waits, put in beside the user's own input.</summary>
+    public ScriptedUser User { get; }
+
+    /// <summary>
+    /// The run-time at its first scene, in the user's own folders unless others are given;
+    /// <paramref name="setUp"/> runs once the app's stores are ready, before the first scene loads.
+    /// </summary>
+    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene, DesktopFolders? folders = null, Action<World>? setUp = null)
     {
         var os = DesktopOsDetection.Current;
-        var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), ApplicationId, typeof(DesktopWorld).Assembly);
-        var audio = new SoundEffectOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log));
+        folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var settings = HostSettings.CreateEmpty();
+        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
+        var audio = new StreamOutput(log);
+        var ads = new HouseAds();
+        var world = new World(new PlatformServices(app, audio, resources, http, ads, log, settings: settings));
+        audio.Clock = world.Clock;
+        ads.Attach(world);
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;
@@ -47,16 +58,24 @@ internal sealed class DesktopWorld : IDisposable
         world.Scenes.Catalog = scenes;
 
         CountCoachApp.Prepare(world);
+        setUp?.Invoke(world);
         world.Scenes.LoadNow(firstScene);
         return new DesktopWorld(world, layout, router, audio);
     }
 
     public void OpenSoundDevice() => _audio.Open();
 
-    /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
+    /// <summary>One frame: the run-time's steps, then the sound they asked for sent to the stream.</summary>
+    public void Frame(double seconds)
+    {
+        World.Frame(seconds);
+        _audio.Pump();
+    }
+
+    /// <summary>Ends the run, which writes what the last frame left unsaved, and lets the sound device go.</summary>
     public void Dispose()
     {
-        World.Services.Prefs.Flush();
+        World.End();
         _audio.Dispose();
     }
 }

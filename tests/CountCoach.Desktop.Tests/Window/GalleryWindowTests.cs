@@ -1,3 +1,5 @@
+using CountCoach.Desktop.Testing;
+
 namespace CountCoach.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
@@ -11,7 +13,7 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
     [Fact]
     public async Task Draws_every_widget_kind_and_five_scripts_as_the_reference_picture_shows()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var shot = environment.PathOf("gallery.png");
 
         var (exitCode, output, errors) = await DesktopHost.RunAsync(["--scene", "Gallery", "--frames", "10", "--screenshot", shot], environment.Variables);
@@ -20,16 +22,16 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
         var actual = Picture.Load(shot);
         Assert.Equal((450, 800), (actual.Width, actual.Height));
         var similarity = actual.Similarity(Picture.Load(Reference));
-        Assert.True(similarity >= Threshold, $"The gallery matches its reference in {similarity:P2} of its tiles; the picture is kept at {Keep(shot)}.");
+        Assert.True(similarity >= Threshold, $"The gallery matches its reference in {similarity:P2} of its tiles; the picture is kept at {Picture.Keep(shot)}.");
         Assert.DoesNotContain(output, line => line.Contains("not found", StringComparison.Ordinal));
     }
 
     [Fact]
     public async Task The_window_is_titled_and_itself_shows_the_whole_picture_once_it_has_settled()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var capture = environment.PathOf("on-screen.png");
-        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "900"], environment.Variables);
+        using var host = DesktopHost.Control("Gallery", environment.Variables);
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
         var reference = Picture.Load(Reference);
@@ -45,14 +47,7 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
             similarity = Picture.Load(capture).Similarity(reference);
         }
 
-        Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Keep(capture)}.");
-    }
-
-    /// <summary>A failing picture is copied beside the test binaries, to be looked at.</summary>
-    private static string Keep(string shot)
-    {
-        var kept = Path.Combine(AppContext.BaseDirectory, "failed-" + Path.GetFileName(shot));
-        File.Copy(shot, kept, overwrite: true);
-        return kept;
+        Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Picture.Keep(capture)}.");
+        Assert.Equal(0, await host.QuitAsync());
     }
 }
