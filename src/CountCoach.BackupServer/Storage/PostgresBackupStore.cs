@@ -21,6 +21,7 @@ public sealed class PostgresBackupStore : SqlBackupStore
             id text PRIMARY KEY,
             password_hash text NOT NULL,
             document bytea NOT NULL,
+            revision bigint NOT NULL DEFAULT 1,
             uploaded_at bigint NOT NULL,
             used integer NOT NULL DEFAULT 0,
             downloaded integer NOT NULL DEFAULT 0,

@@ -9,6 +9,7 @@ namespace CountCoach.BackupServer.Storage;
 public abstract class SqlBackupStore : IBackupStore, IAsyncDisposable
 {
     private readonly DbDataSource _dataSource;
+    private readonly DocumentCache _documents = new();
 
     protected SqlBackupStore(DbDataSource dataSource)
     {
@@ -73,7 +74,7 @@ public abstract class SqlBackupStore : IBackupStore, IAsyncDisposable
     {
         await using var command = Command(
             """
-            UPDATE backups SET document = @document, uploaded_at = @now, used = 0, downloaded = 0,
+            UPDATE backups SET document = @document, revision = revision + 1, uploaded_at = @now, used = 0, downloaded = 0,
                 window_opened_at = NULL, failures = 0, failures_since = NULL
             WHERE id = @id
             """,
@@ -96,10 +97,43 @@ public abstract class SqlBackupStore : IBackupStore, IAsyncDisposable
 
     public async Task<byte[]?> ReadInWindowAsync(string id, DateTimeOffset openedAfter)
     {
-        await using var command = Command(
-            "UPDATE backups SET downloaded = 1 WHERE id = @id AND window_opened_at > @after RETURNING document",
-            ("@id", id), ("@after", openedAfter.ToUnixTimeMilliseconds()));
-        return await command.ExecuteScalarAsync() as byte[];
+        long revision;
+        bool noted;
+        await using (var window = Command("SELECT revision, downloaded FROM backups WHERE id = @id AND window_opened_at > @after",
+            ("@id", id), ("@after", openedAfter.ToUnixTimeMilliseconds())))
+        await using (var reader = await window.ExecuteReaderAsync())
+        {
+            if (!await reader.ReadAsync())
+            {
+                return null;
+            }
+
+            revision = reader.GetInt64(0);
+            noted = reader.GetInt32(1) != 0;
+        }
+
+        var document = _documents.Find(id, revision);
+        if (document is null)
+        {
+            await using var read = Command("SELECT document FROM backups WHERE id = @id AND revision = @revision", ("@id", id), ("@revision", revision));
+            document = await read.ExecuteScalarAsync() as byte[];
+            if (document is null)
+            {
+                // Replaced between the two reads: the new upload closed the window.
+                return null;
+            }
+
+            _documents.Keep(id, revision, document);
+        }
+
+        // Only the first download in a window writes: the rest are plain reads, which never wait for one another.
+        if (!noted)
+        {
+            await using var note = Command("UPDATE backups SET downloaded = 1 WHERE id = @id AND revision = @revision", ("@id", id), ("@revision", revision));
+            await note.ExecuteNonQueryAsync();
+        }
+
+        return document;
     }
 
     public async Task<bool> MarkUsedAsync(string id)
@@ -113,6 +147,7 @@ public abstract class SqlBackupStore : IBackupStore, IAsyncDisposable
     public virtual async ValueTask DisposeAsync()
     {
         await _dataSource.DisposeAsync();
+        _documents.Dispose();
         GC.SuppressFinalize(this);
     }
 

@@ -21,6 +21,7 @@ public sealed class SqliteBackupStore : SqlBackupStore
             id text PRIMARY KEY NOT NULL,
             password_hash text NOT NULL,
             document blob NOT NULL,
+            revision integer NOT NULL DEFAULT 1,
             uploaded_at integer NOT NULL,
             used integer NOT NULL DEFAULT 0,
             downloaded integer NOT NULL DEFAULT 0,

@@ -79,4 +79,14 @@ public sealed class ExchangeTests
 
         Assert.Equal(new Reply(HttpStatusCode.OK, "Healthy"), await run.Client.SendAsync(HttpMethod.Get, "healthz"));
     }
+
+    [Theory, OnPostgres]
+    public async Task Health_reports_a_lost_database(Backend backend)
+    {
+        await using var run = await ServerRun.StartAsync(backend);
+
+        await run.Database.DropAsync();
+
+        Assert.Equal(new Reply(HttpStatusCode.ServiceUnavailable, "Unhealthy"), await run.Client.SendAsync(HttpMethod.Get, "healthz"));
+    }
 }

@@ -56,6 +56,9 @@ public sealed class StorageTests
 
         Assert.Equal("download_ok", (await b.CheckIdAsync("roaming", "roaming_pw")).Body);
         Assert.Equal(Documents.Backup("roaming"), (await a.DownloadAsync("roaming")).Body);
+        await b.UploadAsync("roaming", "roaming_pw", Documents.Backup("moved"));
+        await b.CheckIdAsync("roaming", "roaming_pw");
+        Assert.Equal(Documents.Backup("moved"), (await a.DownloadAsync("roaming")).Body);
         run.Clock.Advance(TimeSpan.FromSeconds(60));
         Assert.Equal(new Reply(HttpStatusCode.NotFound, ""), await b.DownloadAsync("roaming"));
 
@@ -93,12 +96,16 @@ public sealed class StorageTests
     [Theory, OnSqlite, OnPostgres]
     public async Task A_request_under_way_when_the_server_stops_is_answered_and_kept(Backend backend)
     {
-        await using var run = await ServerRun.StartAsync(backend);
+        var logs = new LogCapture();
+        await using var run = await ServerRun.StartAsync(backend, logs);
         var body = new HeldBackContent(System.Text.Encoding.UTF8.GetBytes(Documents.Backup("late")));
         var form = new MultipartFormDataContent { { body, "file", "late.txt" } };
         var upload = run.Client.SendAsync(HttpMethod.Post,
             $"usergamedata/dataupload.php?saveid=late&savepw=late_pw&filename=late.txt&hash={run.Client.Hash("late")}", form);
         await body.HalfSent;
+        // Half a body sent is not yet a request the server has taken up: it may still wait in the listen queue.
+        await WaitForAsync(() => logs.Entries.Any(entry => entry.Contains("Executing endpoint", StringComparison.Ordinal)
+            && entry.Contains("dataupload", StringComparison.Ordinal)));
 
         var stopping = run.Server.StopAsync();
         await WaitUntilRefusedAsync(run.Server.Address);
@@ -108,6 +115,15 @@ public sealed class StorageTests
         await stopping;
         await run.RestartAsync();
         Assert.Equal("download_ok", (await run.Client.CheckIdAsync("late", "late_pw")).Body);
+    }
+
+    private static async Task WaitForAsync(Func<bool> condition)
+    {
+        using var deadline = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        while (!condition())
+        {
+            await Task.Delay(10, deadline.Token);
+        }
     }
 
     /// <summary>Polls until the stopping server takes no new connections, with a generous deadline.</summary>
