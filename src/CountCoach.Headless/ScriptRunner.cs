@@ -49,7 +49,7 @@ internal sealed class ScriptRunner
                 _trace.Write("error", json =>
                 {
                     json.WriteNumber("line", command.Line);
-                    json.WriteString("command", command.ToString());
+                    json.WriteString("command", command.Shown(_host.World));
                     json.WriteString("why", exception is ScriptException or TapFailedException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
                 });
                 return 1;
