@@ -44,9 +44,9 @@ public static partial class BackupServerApp
         // Both fail here, at start, rather than on the first request: a missing secret, a bad hash cost.
         app.Services.GetRequiredService<RequestSignature>();
         var hasher = app.Services.GetRequiredService<PasswordHasher>();
-        if (hasher.Iterations < 600_000)
+        if (hasher.Iterations < BackupServerSettings.RecommendedIterations)
         {
-            LogWeakHash(app.Logger, hasher.Iterations);
+            LogWeakHash(app.Logger, hasher.Iterations, BackupServerSettings.RecommendedIterations);
         }
 
         await app.Services.GetRequiredService<IBackupStore>().MigrateAsync(CancellationToken.None);
@@ -95,6 +95,6 @@ public static partial class BackupServerApp
         });
     }
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Password hashes use {Iterations} PBKDF2 rounds; 600000 or more resist guessing")]
-    private static partial void LogWeakHash(ILogger logger, int iterations);
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Password hashes use {Iterations} PBKDF2 rounds; {Recommended} or more resist guessing")]
+    private static partial void LogWeakHash(ILogger logger, int iterations, int recommended);
 }

@@ -20,14 +20,15 @@ public sealed class PostgresBackupStore : SqlBackupStore
         CREATE TABLE backups (
             id text PRIMARY KEY,
             password_hash text NOT NULL,
-            document bytea NOT NULL,
             revision bigint NOT NULL DEFAULT 1,
             uploaded_at bigint NOT NULL,
             used integer NOT NULL DEFAULT 0,
             downloaded integer NOT NULL DEFAULT 0,
             window_opened_at bigint,
             failures integer NOT NULL DEFAULT 0,
-            failures_since bigint
+            failures_since bigint,
+            -- Last: the small columns before it are read without walking the document's overflow pages.
+            document bytea NOT NULL
         )
         """,
     ];

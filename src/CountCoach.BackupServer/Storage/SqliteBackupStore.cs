@@ -20,14 +20,15 @@ public sealed class SqliteBackupStore : SqlBackupStore
         CREATE TABLE backups (
             id text PRIMARY KEY NOT NULL,
             password_hash text NOT NULL,
-            document blob NOT NULL,
             revision integer NOT NULL DEFAULT 1,
             uploaded_at integer NOT NULL,
             used integer NOT NULL DEFAULT 0,
             downloaded integer NOT NULL DEFAULT 0,
             window_opened_at integer,
             failures integer NOT NULL DEFAULT 0,
-            failures_since integer
+            failures_since integer,
+            -- Last: the small columns before it are read without walking the document's overflow pages.
+            document blob NOT NULL
         )
         """,
     ];
