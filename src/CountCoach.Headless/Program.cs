@@ -29,11 +29,12 @@ catch (Exception exception) when (exception is IOException or UnauthorizedAccess
 
 var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
+using var http = new DriverHttp();
 var output = Console.Out;
 HeadlessHost host;
 try
 {
-    host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
+    host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"), http);
 }
 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
 {
