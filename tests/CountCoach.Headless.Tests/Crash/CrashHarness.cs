@@ -46,11 +46,12 @@ internal sealed class CrashHarness(string driver, string root)
     /// picks one of its operations and kills the driver a random time into it, so that kills land
     /// in the middle of reading, writing and renaming.
     /// </summary>
-    public void Run(int trials, int seed)
+    /// <remarks>A driver that finishes before its kill point is a whole run, checked as well; with <paramref name="enoughKills"/> the run stops once that many trials were killed.</remarks>
+    public void Run(int trials, int seed, int? enoughKills = null)
     {
         var random = new Random(seed);
         var longest = TimeSpan.Zero;
-        for (var trial = 0; trial < trials; trial++)
+        for (var trial = 0; trial < trials && !(Killed >= enoughKills); trial++)
         {
             var before = StoredState.Read(root, CrashTrial.DailyKey);
             if (!before.Parses)

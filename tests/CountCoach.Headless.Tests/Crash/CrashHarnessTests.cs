@@ -13,11 +13,11 @@ public sealed class CrashHarnessTests : IDisposable
         CrashHarness.Prepare(_root);
         var harness = new CrashHarness(Path.Combine(AppContext.BaseDirectory, "CountCoach.Headless.dll"), _root);
 
-        harness.Run(trials: 12, seed: 7);
+        // Under load more drivers finish before their kill point; the run goes on until 8 were killed.
+        harness.Run(trials: 60, seed: 7, enoughKills: 8);
 
         Assert.True(harness.Failures.Count == 0, string.Join("\n", harness.Failures));
-        Assert.Equal(12, harness.Trials);
-        Assert.True(harness.Killed >= 6, $"only {harness.Killed} of {harness.Trials} trials were killed before they finished");
+        Assert.True(harness.Killed >= 8, $"only {harness.Killed} of {harness.Trials} trials were killed before they finished");
         Assert.Equal(harness.Killed, harness.Survived);
     }
 }
