@@ -27,6 +27,26 @@ public sealed class Picture
         return new Picture(image.Width, image.Height, image.Data);
     }
 
+    /// <summary>A copy of one region: x, y, width, height in pixels.</summary>
+    public Picture Crop((int X, int Y, int Width, int Height) region)
+    {
+        var rgba = new byte[region.Width * region.Height * 4];
+        for (var row = 0; row < region.Height; row++)
+        {
+            Array.Copy(_rgba, (((region.Y + row) * Width) + region.X) * 4, rgba, row * region.Width * 4, region.Width * 4);
+        }
+
+        return new Picture(region.Width, region.Height, rgba);
+    }
+
+    /// <summary>A failing picture is copied beside the test binaries, to be looked at; the copy's path is returned.</summary>
+    public static string Keep(string shot)
+    {
+        var kept = Path.Combine(AppContext.BaseDirectory, "failed-" + Path.GetFileName(shot));
+        File.Copy(shot, kept, overwrite: true);
+        return kept;
+    }
+
     public (byte R, byte G, byte B) At(int x, int y)
     {
         var i = ((y * Width) + x) * 4;

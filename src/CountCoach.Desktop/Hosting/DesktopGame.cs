@@ -30,6 +30,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly ILog _log;
     private readonly StartupWork _startup;
     private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private readonly FramePacer _pacer = new();
     private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
@@ -55,6 +56,10 @@ internal sealed class DesktopGame : Game, IHostWindow
             SynchronizeWithVerticalRetrace = false,
         };
         IsMouseVisible = true;
+
+        // The pacer keeps the beat, awake or not: MonoGame neither spins nor naps on its own.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         Window.AllowUserResizing = true;
         Window.Title = "CountCoach";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
@@ -99,6 +104,7 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForNextFrame();
         if (_shown)
         {
             _desktop!.OpenSoundDevice();
@@ -118,7 +124,7 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         if (!waitingForShot)
         {
-            _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+            _desktop!.Frame(1.0 / _frameRate);
         }
 
         _frames++;
@@ -136,7 +142,11 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        return (changed || _redrawFrames > 0 || IsLastFrame || _control?.PendingShot is not null) && base.BeginDraw();
+
+        // A frame let through late skips its picture, as a fixed step would, so the next one comes on time;
+        // a picture asked for is drawn whatever.
+        var shot = IsLastFrame || _control?.PendingShot is not null;
+        return (changed || _redrawFrames > 0 || shot) && (!_pacer.IsBehind || shot) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -211,8 +221,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         if (rate != _frameRate)
         {
             _frameRate = rate;
-            IsFixedTimeStep = true;
-            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+            _pacer.Period = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         }
 
         if (clock.VSyncCount != _vsyncCount)

@@ -1,3 +1,4 @@
+using CountCoach.Ads;
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Input;
 using CountCoach.Desktop.Services;
@@ -15,9 +16,9 @@ namespace CountCoach.Desktop.Hosting;
 /// <summary>The run-time with the desktop's services, its layout pass and input routing, started at its first scene.</summary>
 internal sealed class DesktopWorld : IDisposable
 {
-    private readonly SoundEffectOutput _audio;
+    private readonly StreamOutput _audio;
 
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio)
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio)
     {
         World = world;
         Layout = layout;
@@ -45,8 +46,11 @@ internal sealed class DesktopWorld : IDisposable
         folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         var settings = HostSettings.CreateEmpty();
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
-        var audio = new SoundEffectOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log, settings: settings));
+        var audio = new StreamOutput(log);
+        var ads = new HouseAds();
+        var world = new World(new PlatformServices(app, audio, resources, http, ads, log, settings: settings));
+        audio.Clock = world.Clock;
+        ads.Attach(world);
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;
@@ -60,6 +64,13 @@ internal sealed class DesktopWorld : IDisposable
     }
 
     public void OpenSoundDevice() => _audio.Open();
+
+    /// <summary>One frame: the run-time's steps, then the sound they asked for sent to the stream.</summary>
+    public void Frame(double seconds)
+    {
+        World.Frame(seconds);
+        _audio.Pump();
+    }
 
     /// <summary>Ends the run, which writes what the last frame left unsaved, and lets the sound device go.</summary>
     public void Dispose()
