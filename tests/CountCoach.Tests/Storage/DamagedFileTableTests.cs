@@ -104,7 +104,7 @@ public sealed class DamagedFileTableTests : IDisposable
         var document = new StringBuilder("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n");
         for (var n = 0; n < 10; n++)
         {
-            document.Append($"  <Course_{n} Value=\"Course {n}_5.5_0_0_0_0_0_0_0_\" />\n");
+            document.Append(System.Globalization.CultureInfo.InvariantCulture, $"  <Course_{n} Value=\"Course {n}_5.5_0_0_0_0_0_0_0_\" />\n");
         }
 
         document.Append("</rows>\n");
