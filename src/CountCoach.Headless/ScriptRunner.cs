@@ -1,17 +1,22 @@
 using System.Globalization;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
+using static CountCoach.Platform.Scripting.ScriptArguments;
 using CountCoach.Storage;
 
 namespace CountCoach.Headless;
 
 /// <summary>
 /// Carries out a script on the headless host. Lines that set up the device (language, culture,
-/// date, stored settings, player data) may come first; the app starts at the first other line, in scene 0
+/// date, stored settings, player data, random draws, the app's settings) may come first; the app starts at the first other line, in scene 0
 /// unless that line loads another. The first line that fails ends the run with an error event.
 /// </summary>
 internal sealed class ScriptRunner
 {
-    private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+    private const string BaseAddressKey = "Backup:BaseAddress";
+
+    /// <summary>The longest a <c>settle</c> line waits for the network.</summary>
+    public static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(10);
 
     private readonly HeadlessHost _host;
     private readonly TraceWriter _trace;
@@ -23,6 +28,7 @@ internal sealed class ScriptRunner
         _host = host;
         _trace = trace;
         _recorder = new TraceRecorder(host, trace);
+        CountCoachApp.Prepare(host.World);
     }
 
     /// <summary>Runs every line; 0 when all of them worked, 1 after the first that failed.</summary>
@@ -41,7 +47,7 @@ internal sealed class ScriptRunner
                 _trace.Write("error", json =>
                 {
                     json.WriteNumber("line", command.Line);
-                    json.WriteString("command", command.ToString());
+                    json.WriteString("command", command.Shown(_host.World));
                     json.WriteString("why", exception is ScriptException or TapFailedException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
                 });
                 return 1;
@@ -65,13 +71,19 @@ internal sealed class ScriptRunner
                 SetDate(command.Rest);
                 break;
             case "pref":
-                SetPref(command.Rest);
+                ScriptSettings.Write(_host.Prefs, command.Rest);
                 break;
             case "playerdata":
                 SetPlayerData(command.Rest);
                 break;
+            case "random":
+                _host.App.FixNextRandom(ParseInt(command.Rest, "the number the next random draw gives"));
+                break;
+            case "setting":
+                SetSetting(command.Rest);
+                break;
             case "scene":
-                LoadScene(Required(command.Rest, "a scene number or name"));
+                LoadScene(command.Rest);
                 break;
             default:
                 Start();
@@ -83,33 +95,21 @@ internal sealed class ScriptRunner
     /// <summary>The commands of a running app: input, time and looking at the screen.</summary>
     private void Operate(ScriptCommand command)
     {
-        switch (command.Verb)
+        if (command.Verb == "dump")
         {
-            case "tap":
-                _host.Tap(Required(command.Rest, "an object name"));
-                break;
-            case "type":
-                var (input, text) = Split(command.Rest, "an input name and the text to type");
-                _host.Type(input, text);
-                break;
-            case "select":
-                var (dropdown, index) = SplitLast(command.Rest, "a dropdown name and an option index");
-                _host.Select(dropdown, ParseInt(index, "option index"));
-                break;
-            case "back":
-                _host.PressBack();
-                break;
-            case "advance":
-                _host.AdvanceSeconds(ParseSeconds(command.Rest));
-                break;
-            case "frames":
-                _host.AdvanceFrames(ParseInt(command.Rest, "frame count"));
-                break;
-            case "dump":
-                _recorder.Dump();
-                break;
-            default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, advance, frames and dump.");
+            _recorder.Dump();
+        }
+        else if (command.Verb == "settle")
+        {
+            Settle();
+        }
+        else if (ScriptedUser.Handles(command.Verb))
+        {
+            _host.Play(_host.User.Steps(command));
+        }
+        else
+        {
+            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, random, setting, scene, {ScriptedUser.Commands}, settle and dump.");
         }
     }
 
@@ -124,90 +124,41 @@ internal sealed class ScriptRunner
     private void LoadScene(string scene)
     {
         _started = true;
-        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-        {
-            _host.LoadScene(number);
-        }
-        else
-        {
-            _host.LoadScene(scene);
-        }
+        _host.LoadScene(SceneNumber(_host.World.Scenes, scene));
     }
 
     /// <summary>The local clock shows this date now and runs on with game time.</summary>
     private void SetDate(string text)
     {
-        if (!DateTime.TryParseExact(text.Trim(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date))
-        {
-            throw new ScriptException($"'{text}' is not a date; write {DateFormat}, such as 2024-12-31 23:59:00.");
-        }
-
+        var date = ParseDate(text);
         _host.App.StartTime = date.AddTicks(-(long)Math.Round(_host.Time * TimeSpan.TicksPerSecond));
     }
 
-    private void SetPref(string rest)
+    /// <summary>
+    /// Overrides one of the app's settings for the run. A backup server's address also switches the
+    /// network from the host's double to real HTTP, so a script can talk to a running server.
+    /// </summary>
+    private void SetSetting(string rest)
     {
-        var (type, keyAndValue) = Split(rest, "a type (int, float or text), a key and a value");
-        var (key, value) = Split(keyAndValue, "a key and a value");
-        switch (type)
+        var (key, value) = Split(rest, "a setting's key and its value");
+        _host.World.Services.Settings[key] = value;
+        if (string.Equals(key, BaseAddressKey, StringComparison.OrdinalIgnoreCase))
         {
-            case "int":
-                _host.Prefs.SetInt(key, ParseInt(value, "int value"));
-                break;
-            case "float":
-                _host.Prefs.SetFloat(key, float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-                    ? number
-                    : throw new ScriptException($"'{value}' is not a float value."));
-                break;
-            case "text":
-                _host.Prefs.SetString(key, value);
-                break;
-            default:
-                throw new ScriptException($"'{type}' is not a setting type; write int, float or text.");
+            (_host.Http as DriverHttp)?.UseNetwork();
         }
+    }
+
+    /// <summary>Lets the real requests under way arrive, in real time and without a frame, then tells how they ended.</summary>
+    private void Settle()
+    {
+        (_host.Http as DriverHttp)?.Settle(SettleLimit);
+        _recorder.TellFinishedRequests();
     }
 
     /// <summary>Sets an entry of the player-data file as the app's own store writes it, adding it when it is not there.</summary>
-    private void SetPlayerData(string rest)
+    private static void SetPlayerData(string rest)
     {
         var (key, value) = Split(rest, "a key and a value");
-        PlayerPrefsXml.Use(_host.World.Services);
-        if (PlayerPrefsXml.HasKey(key))
-        {
-            PlayerPrefsXml.SetString(key, value);
-        }
-        else
-        {
-            PlayerPrefsXml.CreateKey(key, value);
-        }
+        PlayerPrefsXml.Put(key, value);
     }
-
-    private static string Required(string text, string what) =>
-        text.Trim() is { Length: > 0 } trimmed ? trimmed : throw new ScriptException($"This command needs {what}.");
-
-    /// <summary>The first word and everything after the space that follows it.</summary>
-    private static (string First, string After) Split(string text, string what)
-    {
-        var trimmed = text.TrimStart();
-        var space = trimmed.IndexOf(' ', StringComparison.Ordinal);
-        return space > 0 ? (trimmed[..space], trimmed[(space + 1)..]) : throw new ScriptException($"This command needs {what}.");
-    }
-
-    /// <summary>Everything before the last word, and the last word.</summary>
-    private static (string Before, string Last) SplitLast(string text, string what)
-    {
-        var trimmed = text.Trim();
-        var space = trimmed.LastIndexOf(' ');
-        return space > 0 ? (trimmed[..space].TrimEnd(), trimmed[(space + 1)..]) : throw new ScriptException($"This command needs {what}.");
-    }
-
-    private static int ParseInt(string text, string what) =>
-        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ScriptException($"'{text.Trim()}' is not a whole number ({what}).");
-
-    private static double ParseSeconds(string text) =>
-        double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && double.IsFinite(seconds)
-            ? seconds
-            : throw new ScriptException($"'{text.Trim()}' is not a number of seconds.");
 }

@@ -5,17 +5,20 @@ using CountCoach.Platform.Storage;
 namespace CountCoach.Headless;
 
 /// <summary>
-/// Puts into the trace what the app does: scene loads, sounds, log lines, settings written, links
-/// opened and quitting as they happen, and after every frame what changed on the screen.
+/// Puts into the trace what the app does: scene loads, sounds, changes of the volume, log lines,
+/// settings written, links opened, calls to the advertising service and quitting as they happen, and
+/// after every frame what changed on the screen.
 /// </summary>
 internal sealed class TraceRecorder
 {
     private readonly HeadlessHost _host;
     private readonly TraceWriter _trace;
     private readonly ScreenRecorder _screen;
+    private readonly DriverHttp? _http;
 
     public TraceRecorder(HeadlessHost host, TraceWriter trace)
     {
+        _http = host.Http as DriverHttp;
         _host = host;
         _trace = trace;
         _screen = new ScreenRecorder(host.World);
@@ -25,12 +28,42 @@ internal sealed class TraceRecorder
             json.WriteString("name", host.World.Scenes.Catalog!.NameOf(number));
         });
         host.Audio.ClipPlayed += played => trace.Write("audio", json => json.WriteString("clip", played.Path));
-        host.Log.LineWritten += line => trace.Write("log", json => json.WriteString("line", line));
+        host.Audio.VolumeChanged += change => trace.Write("volume", json => json.WriteNumber("volume", change.Volume));
+
+        // What was logged while the host was made (reading prefs.json, say) comes first, like any later line.
+        foreach (var line in host.LogLines)
+        {
+            WriteLog(line);
+        }
+
+        host.Log.LineWritten += WriteLog;
         host.Prefs.Written += (key, value) => trace.Write("pref", json => WritePref(json, key, value));
         host.App.UrlOpened += url => trace.Write("url", json => json.WriteString("url", url));
         host.App.QuitRequested += () => trace.Write("quit");
+        if (host.Ads is RecordingAdSdk ads)
+        {
+            ads.CallMade += call => trace.Write("ad", json => WriteAdCall(json, call));
+        }
+
         host.FrameFinished += TellScreenChanges;
+        host.FrameFinished += TellFinishedRequests;
     }
+
+    /// <summary>Tells each request that has ended since the last time: method, address (password hidden) and status code.</summary>
+    public void TellFinishedRequests()
+    {
+        foreach (var sent in _http?.TakeFinished() ?? [])
+        {
+            _trace.Write("http", json =>
+            {
+                json.WriteString("method", sent.Method);
+                json.WriteString("url", sent.ShownUrl);
+                json.WriteNumber("status", sent.Request.Status);
+            });
+        }
+    }
+
+    private void WriteLog(string line) => _trace.Write("log", json => json.WriteString("line", line));
 
     /// <summary>Tells what changed on the screen since the last frame or command.</summary>
     public void TellScreenChanges()
@@ -88,6 +121,20 @@ internal sealed class TraceRecorder
     {
         json.WriteString("object", path);
         return json;
+    }
+
+    private static void WriteAdCall(Utf8JsonWriter json, AdCall call)
+    {
+        json.WriteString("call", call.Operation);
+        if (call.Ad.Length > 0)
+        {
+            json.WriteString("ad", call.Ad);
+        }
+
+        if (call.Detail.Length > 0)
+        {
+            json.WriteString("detail", call.Detail);
+        }
     }
 
     private static void WritePref(Utf8JsonWriter json, string key, PrefsValue? value)

@@ -1,6 +1,10 @@
+using System.Numerics;
 using System.Reflection;
 using CountCoach.Platform;
+using CountCoach.Platform.Fonts;
+using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
 using CountCoach.Settings;
 using CountCoach.Storage;
 
@@ -22,6 +26,19 @@ public static class CountCoachApp
 
     public const int PlaySceneNumber = 2;
 
+    /// <summary>The design space every screen is laid out in, a 9:16 portrait phone screen.</summary>
+    public static Vector2 CanvasSize { get; } = new(720, 1280);
+
+    /// <summary>
+    /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
+    /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
+    /// Japanese or Chinese text in one design and the rest in another.
+    /// </summary>
+    public static IReadOnlyList<string> RegularFonts { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic"];
+
+    /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
+    public static IReadOnlyList<string> BoldFonts { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold"];
+
     /// <summary>The assembly whose components the scene documents name.</summary>
     public static Assembly Components => typeof(CountCoachApp).Assembly;
 
@@ -34,14 +51,46 @@ public static class CountCoachApp
     ];
 
     /// <summary>
+    /// Gives the platform what the app's screens are made for: the canvas design size and the font
+    /// chains. A host calls it first thing, before it reads fonts or lays anything out.
+    /// </summary>
+    public static void Describe()
+    {
+        RectTransform.DesignFor(CanvasSize);
+        FontChains.Use(RegularFonts, BoldFonts);
+    }
+
+    /// <summary>
     /// Adds the app's settings under the host's and hands the app's file stores the host's services.
     /// A host calls it once its run-time exists and before the first scene loads, since screens read
-    /// courses from their first frame.
+    /// courses from their first frame. The stores let go of the services when the run ends.
     /// </summary>
     public static void Prepare(World world)
     {
+        Describe();
         AppSettings.AddLayers(world.Services.Settings, AppContext.BaseDirectory, world.Services.App.ConfigPath, world.Services.Log);
         PlayerPrefsXml.Use(world.Services);
+        world.Ended += () => PlayerPrefsXml.Release(world.Services);
+    }
+
+    /// <summary>
+    /// Takes the data folder for this run: null while another app holds it, and then this one
+    /// writes no stored setting and must not open the player data. Holding it, the app clears
+    /// away the temporary files that a killed run left.
+    /// </summary>
+    public static InstanceLock? TakeDataFolder(World world)
+    {
+        var held = InstanceLock.TryTake(world.Services.App.PersistentDataPath, out var why);
+        if (held is null)
+        {
+            world.Services.Prefs.WritesHeld = true;
+            world.Services.Log.Write($"Another CountCoach holds the data folder {world.Services.App.PersistentDataPath} ({why}); this one writes nothing.");
+            return null;
+        }
+
+        world.Services.Prefs.RemoveLeftovers();
+        PlayerPrefsXml.RemoveLeftovers();
+        return held;
     }
 
     /// <summary>
@@ -51,7 +100,8 @@ public static class CountCoachApp
     public static SceneDocumentCatalog CreateCatalog(Func<string, string?>? readText = null) =>
         new(new ComponentRegistry(Components), Scenes, readText ?? ReadShipped);
 
-    private static string? ReadShipped(string path)
+    /// <summary>A file shipped beside the binary, by its relative path, or null when it is missing.</summary>
+    internal static string? ReadShipped(string path)
     {
         var file = Path.Combine(AppContext.BaseDirectory, path);
         return File.Exists(file) ? File.ReadAllText(file) : null;

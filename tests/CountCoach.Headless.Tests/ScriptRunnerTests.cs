@@ -2,6 +2,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Headless.Tests;
 
+[Collection(DriverRunsCollection.Name)]
 public sealed class ScriptRunnerTests
 {
     [Fact]
@@ -54,6 +55,26 @@ public sealed class ScriptRunnerTests
         Assert.Equal(["object=Canvas/Panel_Back active=True", "object=Canvas/Panel_Back active=False"], run.Events("active"));
         // 63 frames of unscaled time, also the 60 that ran while the panel paused the game.
         Assert.Equal(new DateTime(2025, 1, 1, 0, 0, 1, 100), run.Host.App.LocalNow);
+    }
+
+    [Theory]
+    [InlineData("random 4821", null)]
+    [InlineData("random x", "'x' is not a whole number (the number the next random draw gives).")]
+    [InlineData("random", "'' is not a whole number (the number the next random draw gives).")]
+    public void A_random_line_fixes_the_next_draw(string line, string? why)
+    {
+        using var run = new DriverRun(line + "\nframes 1");
+
+        if (why is null)
+        {
+            Assert.Equal(0, run.Exit);
+            Assert.Equal(4821, run.Host.App.RandomRange(2000, 9999));
+        }
+        else
+        {
+            Assert.Equal(1, run.Exit);
+            Assert.Contains("why=" + why, run.Events("error").Single(), StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using CountCoach.Ads;
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Input;
 using CountCoach.Desktop.Services;
@@ -7,7 +8,9 @@ using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Desktop.Hosting;
 
@@ -16,12 +19,16 @@ internal sealed class DesktopWorld : IDisposable
 {
     private readonly StreamOutput _audio;
 
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio)
+    private readonly InstanceLock? _dataFolder;
+
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio, InstanceLock? dataFolder)
     {
         World = world;
         Layout = layout;
         Router = router;
+        User = new ScriptedUser(world, router);
         _audio = audio;
+        _dataFolder = dataFolder;
     }
 
     public World World { get; }
@@ -30,15 +37,24 @@ internal sealed class DesktopWorld : IDisposable
 
     public InputRouter Router { get; }
 
-    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
+    /// <summary>Script lines' taps, typing and waits, put in beside the user's own input.</summary>
+    public ScriptedUser User { get; }
+
+    /// <summary>
+    /// The run-time at its first scene, in the user's own folders unless others are given;
+    /// <paramref name="setUp"/> runs once the app's stores are ready, before the first scene loads.
+    /// </summary>
+    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene, DesktopFolders? folders = null, Action<World>? setUp = null)
     {
         var os = DesktopOsDetection.Current;
-        var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         var settings = HostSettings.CreateEmpty();
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
         var audio = new StreamOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log, settings: settings));
+        var ads = new HouseAds();
+        var world = new World(new PlatformServices(app, audio, resources, http, ads, log, settings: settings));
         audio.Clock = world.Clock;
+        ads.Attach(world);
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;
@@ -46,8 +62,12 @@ internal sealed class DesktopWorld : IDisposable
         world.Scenes.Catalog = scenes;
 
         CountCoachApp.Prepare(world);
-        world.Scenes.LoadNow(firstScene);
-        return new DesktopWorld(world, layout, router, audio);
+        setUp?.Invoke(world);
+
+        // A second window on the same data folder would lose the first one's courses: it only says so.
+        var dataFolder = CountCoachApp.TakeDataFolder(world);
+        world.Scenes.LoadNow(dataFolder is null ? world.Scenes.NumberOf(HostScenes.InstanceTaken) : firstScene);
+        return new DesktopWorld(world, layout, router, audio, dataFolder);
     }
 
     public void OpenSoundDevice() => _audio.Open();
@@ -59,10 +79,11 @@ internal sealed class DesktopWorld : IDisposable
         _audio.Pump();
     }
 
-    /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
+    /// <summary>Ends the run, which writes what the last frame left unsaved, and lets the sound device go.</summary>
     public void Dispose()
     {
-        World.Services.Prefs.Flush();
+        World.End();
         _audio.Dispose();
+        _dataFolder?.Dispose();
     }
 }

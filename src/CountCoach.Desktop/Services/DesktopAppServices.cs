@@ -11,6 +11,7 @@ internal sealed class DesktopAppServices : IAppServices
     private readonly IHostWindow _window;
     private readonly LinkOpener _links;
     private bool _keepScreenOn;
+    private TimeSpan _dateShift;
 
     private readonly IConfiguration _settings;
 
@@ -21,6 +22,7 @@ internal sealed class DesktopAppServices : IAppServices
         PersistentDataPath = folders.Data;
         DataPath = folders.Data;
         ConfigPath = folders.Config;
+        DocumentsPath = folders.Documents;
         _settings = settings;
         Version = VersionOf(versioned);
 
@@ -37,6 +39,8 @@ internal sealed class DesktopAppServices : IAppServices
 
     public string ConfigPath { get; }
 
+    public string DocumentsPath { get; }
+
     /// <summary>Read from the settings each time, since the app adds its layers after the services exist.</summary>
     public string ApplicationId => _settings[HostSettings.ApplicationIdKey] ?? "";
 
@@ -51,10 +55,20 @@ internal sealed class DesktopAppServices : IAppServices
         get
         {
 #pragma warning disable RS0030 // The desktop's clock adapter is where wall-clock time enters the app.
-            return DateTime.Now;
+            return DateTime.Now + _dateShift;
 #pragma warning restore RS0030
         }
     }
+
+    /// <summary>Makes the local clock show this moment now and run on from it, as a watched script's <c>date</c> line asks.</summary>
+    public void SetDate(DateTime now)
+    {
+#pragma warning disable RS0030 // The shift is measured against the same wall clock LocalNow reads.
+        _dateShift = now - DateTime.Now;
+#pragma warning restore RS0030
+    }
+
+    public int RandomRange(int minInclusive, int maxExclusive) => Random.Shared.Next(minInclusive, maxExclusive);
 
     public int ScreenWidth => _window.Width;
 
@@ -83,6 +97,8 @@ internal sealed class DesktopAppServices : IAppServices
     }
 
     public void OpenUrl(string url) => _links.Open(url);
+
+    public void OpenFolder(string path) => _links.OpenFolder(path);
 
     public void Quit() => _window.Close();
 

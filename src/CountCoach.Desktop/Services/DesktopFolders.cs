@@ -9,11 +9,22 @@ internal sealed class DesktopFolders(DesktopOs os, Func<string, string?> environ
 {
     public const string AppFolderName = "CountCoach";
 
+    /// <summary>The folders of a throwaway device, all below one folder whatever the system.</summary>
+    public static DesktopFolders Under(string root) => new(DesktopOs.Linux, _ => null, root);
+
     /// <summary>Where the app keeps its data files, such as the player data.</summary>
     public string Data => Join(DataRoot(), AppFolderName);
 
     /// <summary>Where the app keeps the user's settings.</summary>
     public string Config => Join(ConfigRoot(), AppFolderName);
+
+    /// <summary>The user's documents folder: XDG's on Linux when it names one, else "Documents" in the home folder.</summary>
+    public string Documents => os switch
+    {
+        DesktopOs.Windows => Join(Variable("USERPROFILE") ?? home, "Documents"),
+        DesktopOs.MacOS => Join(home, "Documents"),
+        _ => XdgVariable("XDG_DOCUMENTS_DIR") ?? Join(home, "Documents"),
+    };
 
     private string DataRoot() => os switch
     {

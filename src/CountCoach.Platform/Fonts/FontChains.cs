@@ -4,19 +4,23 @@ namespace CountCoach.Platform.Fonts;
 /// Which faces a label's font is drawn from: the asked-for face first, then the default faces, so a
 /// character the first face lacks (Hangul in Noto Sans, Hangul again in Droid Sans Fallback) comes
 /// from the next one and every language and every typed character shows. The window draws with these chains and the
-/// fit and glyph checks measure with them, so both see the same faces.
+/// fit and glyph checks measure with them, so both see the same faces. Which faces those are is the
+/// app's choice, for its languages: it hands them over at start.
 /// </summary>
 public static class FontChains
 {
-    /// <summary>
-    /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
-    /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
-    /// Japanese or Chinese text in one design and the rest in another.
-    /// </summary>
-    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic"];
+    /// <summary>The default faces of regular text, first choice first; the app gives them (<see cref="Use"/>).</summary>
+    public static IReadOnlyList<string> Regular { get; private set; } = [];
 
-    /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
-    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold"];
+    /// <summary>The default faces of bold text, first choice first.</summary>
+    public static IReadOnlyList<string> Bold { get; private set; } = [];
+
+    /// <summary>Sets the default faces for the whole process, as the app's texts need them.</summary>
+    public static void Use(IReadOnlyList<string> regular, IReadOnlyList<string> bold)
+    {
+        Regular = [.. regular];
+        Bold = [.. bold];
+    }
 
     /// <summary>The faces a font ("" for the default) is drawn from, first choice first; empty when the named face is missing.</summary>
     public static IReadOnlyList<string> For(FontFaces faces, string font, bool bold)

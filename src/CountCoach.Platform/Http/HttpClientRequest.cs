@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace CountCoach.Platform.Http;
@@ -6,9 +7,9 @@ namespace CountCoach.Platform.Http;
 /// A request sent on a background task. The frame loop only reads whether it is done; the outcome
 /// is published once, by the reply or by an abort, whichever comes first.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "The token source is never disposed: an abort may cancel it just as the reply arrives, and without a timer it holds nothing to release.")]
 internal sealed class HttpClientRequest : HttpRequest
 {
-    // Never disposed: an abort may cancel it just as the reply arrives, and without a timer it holds nothing.
     private readonly CancellationTokenSource _cancel = new();
     private HttpOutcome? _outcome;
 
@@ -20,6 +21,8 @@ internal sealed class HttpClientRequest : HttpRequest
     public override string? Error => Volatile.Read(ref _outcome)?.Error;
 
     public override string Text => Volatile.Read(ref _outcome)?.Text ?? string.Empty;
+
+    public override int Status => Volatile.Read(ref _outcome)?.Status ?? 0;
 
     /// <summary>Completes when the background work is over, for code that can await instead of polling.</summary>
     internal Task Finished { get; }
@@ -40,7 +43,7 @@ internal sealed class HttpClientRequest : HttpRequest
             using var reply = await client.SendAsync(request, _cancel.Token).ConfigureAwait(false);
             var body = await reply.Content.ReadAsByteArrayAsync(_cancel.Token).ConfigureAwait(false);
             var error = reply.IsSuccessStatusCode ? null : $"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}";
-            Publish(new HttpOutcome(error, Encoding.UTF8.GetString(body)));
+            Publish(new HttpOutcome(error, Encoding.UTF8.GetString(body), (int)reply.StatusCode));
         }
         catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
         {

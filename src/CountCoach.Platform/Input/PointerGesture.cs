@@ -97,10 +97,23 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
         Reset();
     }
 
-    /// <summary>The wheel scrolls the scroll view under the pointer; turning it up shows what is above.</summary>
+    /// <summary>
+    /// The wheel scrolls the open list when it is over it, a row a notch, or else the scroll view
+    /// under the pointer; turning it up shows what is above.
+    /// </summary>
     public void Wheel(Vector2 point, float notches)
     {
-        if (hits.OpenList is not null || HitTester.DragReceiver(hits.ObjectAt(point)) is not { } view)
+        if (hits.OpenList is { } list)
+        {
+            if (list.RowAt(point) >= 0)
+            {
+                list.Owner.ScrollList(-(int)MathF.Round(notches));
+            }
+
+            return;
+        }
+
+        if (HitTester.DragReceiver(hits.ObjectAt(point)) is not { } view)
         {
             return;
         }

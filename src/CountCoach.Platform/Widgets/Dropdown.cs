@@ -30,6 +30,18 @@ public sealed class Dropdown : Selectable
     /// <summary>The height of one row of the open list in design units; 0 makes rows as high as the dropdown.</summary>
     public float ItemHeight { get; set; }
 
+    /// <summary>
+    /// How many rows the open list shows at most; the wheel scrolls through the rest. 0 shows every
+    /// row, shrunk where they would not all fit on the canvas.
+    /// </summary>
+    public int MaxVisibleItems { get; set; }
+
+    /// <summary>The option in the open list's top row.</summary>
+    public int FirstShownItem { get; private set; }
+
+    /// <summary>How many rows the open list shows.</summary>
+    public int ShownItemCount => MaxVisibleItems > 0 ? Math.Min(MaxVisibleItems, _options.Count) : _options.Count;
+
     /// <summary>The chosen option's index; setting it from code raises the change event when it changes.</summary>
     public int Value
     {
@@ -62,11 +74,22 @@ public sealed class Dropdown : Selectable
         }
     }
 
+    /// <summary>Opens the list scrolled so that the chosen option is in it, as near the top as the list allows.</summary>
     public void Show()
     {
         if (Interactable && _options.Count > 0)
         {
             IsExpanded = true;
+            FirstShownItem = ClampFirstShown(_value);
+        }
+    }
+
+    /// <summary>Scrolls the open list by whole rows; positive shows options further down. It stops at either end.</summary>
+    public void ScrollList(int rows)
+    {
+        if (IsExpanded)
+        {
+            FirstShownItem = ClampFirstShown(FirstShownItem + rows);
         }
     }
 
@@ -97,9 +120,11 @@ public sealed class Dropdown : Selectable
         RefreshShownValue();
         if (notify)
         {
-            OnValueChanged.Invoke(_value);
+            OnValueChanged.Invoke(this, _value);
         }
     }
+
+    private int ClampFirstShown(int first) => Math.Clamp(first, 0, _options.Count - ShownItemCount);
 
     private int ClampToOptions(int index) => _options.Count == 0 ? 0 : Math.Clamp(index, 0, _options.Count - 1);
 }

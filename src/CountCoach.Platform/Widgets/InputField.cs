@@ -1,4 +1,5 @@
 using System.Text;
+using System.Xml;
 
 namespace CountCoach.Platform.Widgets;
 
@@ -48,6 +49,14 @@ public sealed class InputField : Selectable
     /// </summary>
     public bool EnterMovesFocus { get; set; }
 
+    /// <summary>
+    /// A character shown in place of each typed one, as a password field shows dots; '\0' shows the
+    /// text itself. A masked field's selection cannot be copied or cut to the clipboard.
+    /// </summary>
+    public char MaskCharacter { get; set; }
+
+    public bool IsMasked => MaskCharacter != '\0';
+
     public bool IsFocused { get; private set; }
 
     public int CaretPosition { get; private set; }
@@ -72,10 +81,14 @@ public sealed class InputField : Selectable
     /// <summary>The part of a text that the rule and the limit let in, character by character.</summary>
     public string Filter(string candidate) => Admit(string.Empty, string.Empty, candidate ?? string.Empty);
 
-    /// <summary>The character to insert at a position, or '\0' when the rule refuses it.</summary>
+    /// <summary>
+    /// The character to insert at a position, or '\0' when the rule refuses it. What a field holds
+    /// ends up in an XML file, so a character that XML cannot carry (U+FFFE, U+FFFF, a lone half of
+    /// a surrogate pair) is refused here rather than breaking the save.
+    /// </summary>
     public char Accept(string text, int position, char ch)
     {
-        if (char.IsControl(ch) || char.IsSurrogate(ch) || !AllowedByContentType(text, position, ch))
+        if (char.IsControl(ch) || !XmlConvert.IsXmlChar(ch) || !AllowedByContentType(text, position, ch))
         {
             return '\0';
         }
@@ -104,7 +117,7 @@ public sealed class InputField : Selectable
     {
         IsFocused = false;
         Select(CaretPosition, CaretPosition);
-        OnEndEdit.Invoke(_text);
+        OnEndEdit.Invoke(this, _text);
     }
 
     internal void Select(int anchor, int caret)
@@ -148,7 +161,7 @@ public sealed class InputField : Selectable
         ShowText();
         if (notify)
         {
-            OnValueChanged.Invoke(_text);
+            OnValueChanged.Invoke(this, _text);
         }
     }
 
@@ -156,7 +169,7 @@ public sealed class InputField : Selectable
     {
         if (TextComponent is not null)
         {
-            TextComponent.Value = _text;
+            TextComponent.Value = IsMasked ? new string(MaskCharacter, _text.Length) : _text;
         }
 
         if (Placeholder is not null)

@@ -23,6 +23,18 @@ public sealed class LinkOpenerTests
         Assert.Equal([new Uri(Link).AbsoluteUri], command.ArgumentList);
     }
 
+    [Theory]
+    [InlineData("mailto:support@countcoach.app?subject=&body=")]
+    [InlineData("mailto:support@countcoach.app?subject=%5bTo%20Harrowgate(zloa)%5d..&body=")]
+    public void A_mail_link_of_the_settings_panel_reaches_the_mail_app_as_it_was_built(string link)
+    {
+        var started = new List<ProcessStartInfo>();
+
+        new LinkOpener(DesktopOs.Linux, new MemoryLog(), Record(started)).Open(link);
+
+        Assert.Equal([link], Assert.Single(started).ArgumentList);
+    }
+
     [Fact]
     public void On_Windows_the_link_is_the_file_the_shell_opens()
     {
@@ -61,6 +73,24 @@ public sealed class LinkOpenerTests
         Assert.Contains("example.org", line, StringComparison.Ordinal);
         Assert.Contains("xdg-open", line, StringComparison.Ordinal);
         Assert.DoesNotContain("secret", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Opens_a_folder_that_exists_and_nothing_else()
+    {
+        var started = new List<ProcessStartInfo>();
+        var log = new MemoryLog();
+        var opener = new LinkOpener(DesktopOs.Linux, log, Record(started));
+        var folder = Directory.CreateTempSubdirectory("countcoach-folder-").FullName;
+
+        opener.OpenFolder(folder);
+        opener.OpenFolder(Path.Combine(folder, "gone"));
+        opener.OpenFolder("relative/folder");
+        Directory.Delete(folder);
+
+        var command = Assert.Single(started);
+        Assert.Equal(("xdg-open", new Uri(folder).AbsoluteUri), (command.FileName, command.ArgumentList.Single()));
+        Assert.Equal(2, log.Lines.Count);
     }
 
     private static Func<ProcessStartInfo, IDisposable?> Record(List<ProcessStartInfo> started) => command =>

@@ -3,6 +3,7 @@ using CountCoach.Shell;
 
 namespace CountCoach.Tests.Player;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PauseTests : IDisposable
 {
     private readonly PlayScreen _screen = new();
@@ -99,6 +100,6 @@ public sealed class PauseTests : IDisposable
         _screen.Host.AdvanceFrames(30);
 
         Assert.Equal(count, _screen.TextOf("Text_Count"));
-        Assert.DoesNotContain(_screen.Trace.After(paused), e => e.Line.StartsWith("♪", StringComparison.Ordinal));
+        Assert.DoesNotContain(_screen.Trace.After(paused), e => e.Line.StartsWith('♪'));
     }
 }
