@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Xml.Linq;
-using CountCoach.Desktop.Rendering;
-using CountCoach.Desktop.Tests.Window;
+using CountCoach.Desktop.Testing;
 using CountCoach.Platform.Hosting;
-using CountCoach.Platform.Objects;
 using CountCoach.Platform.Storage;
 using CountCoach.Storage;
 
@@ -13,47 +10,63 @@ namespace CountCoach.Bench.Desktop;
 
 /// <summary>
 /// A real workout in the app's window: one course stored and chosen in folders of its own, the play
-/// screen started on it and its start button clicked through the X server, with OpenAL's wave
-/// driver recording what the user would hear. Needs xdotool and a DISPLAY (run under Xvfb).
+/// screen started on it in the control mode and its start button tapped, running at real speed
+/// while OpenAL's wave driver records what the user would hear.
 /// </summary>
 internal sealed class Workout : IDisposable
 {
     /// <summary>From the start press to the first count: welcome, countdown, a ready time of 5 s, the start call and one interval.</summary>
     public const double SecondsToFirstCount = 12;
 
-    /// <summary>The start button, from the canvas centre: it sits in the middle of the count ring.</summary>
-    private static readonly Vector2 StartButton = new(0, 20);
+    private readonly HostEnvironment _environment;
+    private readonly DesktopHost _host;
+    private readonly WorkoutCourse _course;
+    private readonly Stopwatch _sincePress;
 
-    private readonly string _folder;
-
-    private Workout(Process process, string folder)
+    private Workout(HostEnvironment environment, DesktopHost host, WorkoutCourse course)
     {
-        Process = process;
-        _folder = folder;
+        _environment = environment;
+        _host = host;
+        _course = course;
+        _host.DoAsync("tap Bn_Start").GetAwaiter().GetResult();
+        _sincePress = Stopwatch.StartNew();
+        Process = Process.GetProcessById(host.Id);
     }
 
     public Process Process { get; }
 
-    /// <summary>The wave file OpenAL writes; complete once the app has exited.</summary>
-    public string Recording => Path.Combine(_folder, "out.wav");
+    /// <summary>From the start press to a little after the set's closing call.</summary>
+    private TimeSpan Length => TimeSpan.FromSeconds(SecondsToFirstCount + (_course.Counts * _course.Interval) + 3);
 
-    /// <summary>The course started and its start pressed; the app exits a few seconds after the last count.</summary>
-    public static Workout Start(WorkoutCourse course)
+    /// <summary>The course started and its start pressed.</summary>
+    public static Workout Start(WorkoutCourse course, string display)
     {
-        var folder = Directory.CreateTempSubdirectory("countcoach-workout-").FullName;
-        var environment = Prepare(course, folder);
-        var frames = (int)((SecondsToFirstCount + (course.Counts * course.Interval) + 8) * 30);
-        var process = ChildRun.App("--scene", "Play", "--frames", frames.ToString(CultureInfo.InvariantCulture)).Start(environment);
-        var workout = new Workout(process, folder);
+        var environment = HostEnvironment.Recorded(display);
         try
         {
-            workout.PressStart();
-            return workout;
+            Prepare(environment, course);
+            return new Workout(environment, DesktopHost.Control("Play", environment.Variables), course);
         }
         catch
         {
-            workout.Dispose();
+            environment.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Waits for the end of the set at real speed, then quits the app, which completes the recording.</summary>
+    public void Finish()
+    {
+        var left = Length - _sincePress.Elapsed;
+        if (left > TimeSpan.Zero)
+        {
+            Thread.Sleep(left);
+        }
+
+        var exitCode = _host.QuitAsync().GetAwaiter().GetResult();
+        if (exitCode != 0)
+        {
+            throw new InvalidOperationException($"The workout's app exited with {exitCode}: {_host.Errors}");
         }
     }
 
@@ -62,13 +75,12 @@ internal sealed class Workout : IDisposable
     /// run of sounds the course's interval apart (the set's closing call may follow the last count
     /// by just that much).
     /// </summary>
-    public IReadOnlyList<double> CountOnsets(WorkoutCourse course)
+    public IReadOnlyList<double> CountOnsets()
     {
-        var interval = course.Interval;
-        var onsets = WaveRecording.Load(Recording).Onsets(threshold: 0.006f);
+        var interval = _course.Interval;
         var best = new List<double>();
         var run = new List<double>();
-        foreach (var onset in onsets)
+        foreach (var onset in WaveRecording.Load(_environment.Recording).Onsets(threshold: VoiceCues.OnsetThreshold))
         {
             if (run.Count > 0 && Math.Abs(onset - run[^1] - interval) > interval / 10)
             {
@@ -82,61 +94,23 @@ internal sealed class Workout : IDisposable
             }
         }
 
-        return [.. best.Take(course.Counts)];
+        return [.. best.Take(_course.Counts)];
     }
 
     public void Dispose()
     {
-        if (!Process.HasExited)
-        {
-            Process.Kill();
-            Process.WaitForExit();
-        }
-
+        _host.Dispose();
         Process.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        _environment.Dispose();
     }
 
-    /// <summary>The course stored as course 0 and chosen, as the lobby leaves them, and the environment that finds them.</summary>
-    private static Dictionary<string, string> Prepare(WorkoutCourse course, string folder)
+    /// <summary>The course stored as course 0 and chosen, as the lobby leaves them for the play screen.</summary>
+    private static void Prepare(HostEnvironment environment, WorkoutCourse course)
     {
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data", "CountCoach")).FullName;
-        var config = Directory.CreateDirectory(Path.Combine(folder, "config", "CountCoach")).FullName;
         var rows = new XElement("rows", new XElement(PlayerDataKeys.Course(0), new XAttribute("Value", course.Record)));
-        new XDocument(rows).Save(Path.Combine(data, PlayerPrefsXml.filename));
-        var prefs = new PrefsStore(config, new MemoryLog(), () => DateTime.UnixEpoch);
+        new XDocument(rows).Save(Path.Combine(environment.AppFolder("XDG_DATA_HOME"), PlayerPrefsXml.filename));
+        var prefs = new PrefsStore(environment.AppFolder("XDG_CONFIG_HOME"), new MemoryLog(), () => DateTime.UnixEpoch);
         prefs.SetInt(PrefsKeys.PlayCourse, 0);
         prefs.Flush();
-
-        var settings = Path.Combine(folder, "alsoft.conf");
-        var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ChildRun.DesktopApp)!, "OpenAL", "alsoft.conf"));
-        File.WriteAllText(settings, $"{shipped}\n[general]\ndrivers=wave\n[wave]\nfile={Path.Combine(folder, "out.wav")}\n");
-        return new Dictionary<string, string>
-        {
-            ["ALSOFT_CONF"] = settings,
-            ["XDG_DATA_HOME"] = Path.Combine(folder, "data"),
-            ["XDG_CONFIG_HOME"] = Path.Combine(folder, "config"),
-        };
-    }
-
-    private void PressStart()
-    {
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--pid", Process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        var point = Vector2.Transform(StartButton + (RectTransform.CanvasSize / 2), CanvasFit.For(450, 800).CanvasToWindow);
-        Xdotool("mousemove", "--window", window, ((int)point.X).ToString(CultureInfo.InvariantCulture), ((int)point.Y).ToString(CultureInfo.InvariantCulture), "click", "1");
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start; install the xdotool package.");
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? output : throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed.");
     }
 }
