@@ -41,6 +41,9 @@ internal sealed class StreamOutput : IAudioOutput, IDisposable
     /// <summary>The clock whose unscaled time the cues are placed on: it runs on while a workout is paused.</summary>
     public FrameClock? Clock { get; set; }
 
+    /// <summary>How long after its due moment the current frame is running, in seconds, where the host paces frames by the wall clock.</summary>
+    public Func<double>? SecondsLate { get; set; }
+
     public float Volume
     {
         get => _mixer.Volume;
@@ -86,7 +89,7 @@ internal sealed class StreamOutput : IAudioOutput, IDisposable
         var now = GameTime;
         if (_submitted > 0)
         {
-            _clock.Observe((long)_stream.PendingBufferCount * BlockFrames, _submitted, now);
+            _clock.Observe((long)_stream.PendingBufferCount * BlockFrames, _submitted, now, SecondsLate?.Invoke() ?? 0);
         }
 
         var horizon = _clock.CueSample(now);

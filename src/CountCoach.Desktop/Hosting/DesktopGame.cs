@@ -111,6 +111,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         base.Initialize();
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
         _desktop = _createWorld(this, _prepared.Scenes);
+        _desktop.FollowFrameLateness(() => _pacer.Lateness.TotalSeconds);
         _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames);
         FollowClock();
     }

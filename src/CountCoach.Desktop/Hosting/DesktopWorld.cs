@@ -72,6 +72,9 @@ internal sealed class DesktopWorld : IDisposable
 
     public void OpenSoundDevice() => _audio.Open();
 
+    /// <summary>Tells the sound output how late each frame runs, so a late frame's view of the queue is not taken for a drifting card.</summary>
+    public void FollowFrameLateness(Func<double> secondsLate) => _audio.SecondsLate = secondsLate;
+
     /// <summary>One frame: the run-time's steps, then the sound they asked for sent to the stream.</summary>
     public void Frame(double seconds)
     {

@@ -23,6 +23,9 @@ internal sealed class FramePacer
     /// <summary>Whether the last frame was let through later than a whole period after it was due.</summary>
     public bool IsBehind { get; private set; }
 
+    /// <summary>How long after its due moment the current frame is running by now.</summary>
+    public TimeSpan Lateness => _clock.Elapsed - (_due - Period);
+
     /// <summary>Returns when the next frame is due, having slept until then if it is not due yet.</summary>
     public void WaitForNextFrame()
     {

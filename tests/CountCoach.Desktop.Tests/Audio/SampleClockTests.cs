@@ -51,6 +51,36 @@ public sealed class SampleClockTests
         Assert.All(gaps, gap => Assert.InRange(gap, 22050 - 44, 22050 + 44));
     }
 
+    [Theory]
+    [InlineData(0.020)]
+    [InlineData(0.045)]
+    public void Frames_that_run_late_on_a_busy_machine_do_not_move_the_map(double late)
+    {
+        var clock = new SampleClock(Rate, Latency);
+        clock.Start(0);
+        var submitted = clock.CueSample(0);
+        var gaps = new List<long>();
+        var lastCue = submitted;
+        for (var frame = 1; frame <= 30 * 60; frame++)
+        {
+            // After the first seconds every other frame runs late; the card plays on meanwhile, so
+            // it finds the queue that much shorter.
+            var now = frame * Frame;
+            var lateness = frame > 90 && frame % 2 == 0 ? late : 0;
+            var played = (long)((now + lateness) * Rate);
+            clock.Observe(submitted - played, submitted, now, lateness);
+            submitted = clock.CueSample(now);
+            if (frame % 30 == 0)
+            {
+                var cue = clock.CueSample(now);
+                gaps.Add(cue - lastCue);
+                lastCue = cue;
+            }
+        }
+
+        Assert.All(gaps, gap => Assert.InRange(gap, Rate - 1, Rate + 1));
+    }
+
     [Fact]
     public void A_queue_run_dry_starts_the_map_over_from_what_was_sent()
     {
