@@ -24,30 +24,12 @@ public sealed class SampleClockTests
     [InlineData(1.001)]
     public void The_map_follows_a_card_that_runs_slow_or_fast_a_little_at_a_time(double cardSpeed)
     {
-        var clock = new SampleClock(Rate, Latency);
-        clock.Start(0);
-        var submitted = clock.CueSample(0);
-        double played = 0;
-        var gaps = new List<long>();
-        long lastCue = clock.CueSample(0);
-        for (var frame = 1; frame <= 30 * 120; frame++)
-        {
-            var now = frame * Frame;
-            played += Frame * Rate * cardSpeed;
-            clock.Observe(submitted - (long)played, submitted, now);
-            submitted = clock.CueSample(now);
-            if (frame % 15 == 0)
-            {
-                var cue = clock.CueSample(now);
-                gaps.Add(cue - lastCue);
-                lastCue = cue;
-            }
-        }
+        var (gaps, depth) = Play(new SampleClock(Rate, Latency), 30 * 120, 15, t => t * Rate * cardSpeed, _ => 0);
 
         // Left alone, two minutes at 0.1 % off would move the queue by 120 ms; followed, it stays
         // within a few milliseconds of its depth, and no half-second gap moved by more than 1 ms.
         var settled = (double)Latency / Rate;
-        Assert.InRange((submitted - played) / Rate, settled - 0.006, settled + 0.006);
+        Assert.InRange(depth, settled - 0.006, settled + 0.006);
         Assert.All(gaps, gap => Assert.InRange(gap, 22050 - 44, 22050 + 44));
     }
 
@@ -56,27 +38,9 @@ public sealed class SampleClockTests
     [InlineData(0.045)]
     public void Frames_that_run_late_on_a_busy_machine_do_not_move_the_map(double late)
     {
-        var clock = new SampleClock(Rate, Latency);
-        clock.Start(0);
-        var submitted = clock.CueSample(0);
-        var gaps = new List<long>();
-        var lastCue = submitted;
-        for (var frame = 1; frame <= 30 * 60; frame++)
-        {
-            // After the first seconds every other frame runs late; the card plays on meanwhile, so
-            // it finds the queue that much shorter.
-            var now = frame * Frame;
-            var lateness = frame > 90 && frame % 2 == 0 ? late : 0;
-            var played = (long)((now + lateness) * Rate);
-            clock.Observe(submitted - played, submitted, now, lateness);
-            submitted = clock.CueSample(now);
-            if (frame % 30 == 0)
-            {
-                var cue = clock.CueSample(now);
-                gaps.Add(cue - lastCue);
-                lastCue = cue;
-            }
-        }
+        // After the first seconds every other frame runs late; the card plays on meanwhile, so it
+        // finds the queue that much shorter.
+        var (gaps, _) = Play(new SampleClock(Rate, Latency), 30 * 60, 30, t => t * Rate, frame => frame > 90 && frame % 2 == 0 ? late : 0);
 
         Assert.All(gaps, gap => Assert.InRange(gap, Rate - 1, Rate + 1));
     }
@@ -91,5 +55,32 @@ public sealed class SampleClockTests
 
         Assert.Equal(50_000, clock.HeardSample(2));
         Assert.Equal(50_000 + Latency, clock.CueSample(2));
+    }
+
+    /// <summary>
+    /// Frames as the host runs them: each reads what the card left of the queue, running as late as
+    /// <paramref name="lateness"/> says, then tops it up to the horizon. The gaps between cues fired
+    /// <paramref name="gapFrames"/> apart, and the queue's depth after the last frame.
+    /// </summary>
+    private static (List<long> Gaps, double Depth) Play(SampleClock clock, int frames, int gapFrames, Func<double, double> playedBy, Func<int, double> lateness)
+    {
+        clock.Start(0);
+        var submitted = clock.CueSample(0);
+        var gaps = new List<long>();
+        var lastCue = submitted;
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            var now = frame * Frame;
+            var late = lateness(frame);
+            clock.Observe(submitted - (long)playedBy(now + late), submitted, now, late);
+            submitted = clock.CueSample(now);
+            if (frame % gapFrames == 0)
+            {
+                gaps.Add(submitted - lastCue);
+                lastCue = submitted;
+            }
+        }
+
+        return (gaps, (submitted - playedBy(frames * Frame)) / Rate);
     }
 }
