@@ -81,6 +81,7 @@ public sealed class InputRouter
         _world.Input.BackKeyReleased = false;
         _world.Input.SpaceReleased = false;
         (_queued, _dispatching) = (_dispatching, _queued);
+        LetGoOfUnreachableField();
         foreach (var input in _dispatching)
         {
             Deliver(input);
@@ -112,11 +113,38 @@ public sealed class InputRouter
                 Edit(input.Key, input.Extend);
                 break;
             case InputEventKind.BackKey:
-                _world.Input.BackKeyReleased = true;
+                BackKey();
                 break;
             case InputEventKind.Space:
                 _world.Input.SpaceReleased |= _focus.Current is null;
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The back key closes an open list and does nothing else, as Escape does in any desktop app;
+    /// otherwise the screen takes it.
+    /// </summary>
+    private void BackKey()
+    {
+        if (Hits.OpenList is { } list)
+        {
+            list.Owner.Hide();
+            return;
+        }
+
+        _world.Input.BackKeyReleased = true;
+    }
+
+    /// <summary>
+    /// A field that went off the screen, under a prompt or out of view since the last frame gives
+    /// up the keyboard, so keys never edit a field the user cannot see.
+    /// </summary>
+    private void LetGoOfUnreachableField()
+    {
+        if (_focus.Current is { } field && !Hits.ProbeTap(field.SceneObject).CanTap)
+        {
+            _focus.MoveTo(null);
         }
     }
 

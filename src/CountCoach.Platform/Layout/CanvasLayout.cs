@@ -109,10 +109,28 @@ public sealed class CanvasLayout(World world)
             Place(children[i], box.World, size, clip, clipOwner);
         }
 
-        if (widgets.Dropdown is { IsExpanded: true, Options.Count: > 0 } dropdown)
+        if (widgets.Dropdown is { IsExpanded: true, Options.Count: > 0 } dropdown && KeepsListOpen(dropdown, box))
         {
             _openLists.Add(DropdownPopup.Place(dropdown, box.Bounds));
         }
+    }
+
+    /// <summary>
+    /// A list belongs beside its dropdown: when the dropdown moves (its panel slides away, a prompt's
+    /// flow moves the screen, the list scrolls) or leaves the canvas, the list closes rather than
+    /// float over whatever comes there, still taking taps for a widget no longer shown.
+    /// </summary>
+    private static bool KeepsListOpen(Dropdown dropdown, LayoutBox box)
+    {
+        var centre = box.Centre;
+        if (dropdown.OpenedAt is { } opened ? opened != box.Bounds : !Canvas.Contains(centre.X, centre.Y))
+        {
+            dropdown.Hide();
+            return false;
+        }
+
+        dropdown.OpenedAt = box.Bounds;
+        return true;
     }
 
     /// <summary>Local scale, then the turn about z, then the move to the local position, then the parent's placement.</summary>

@@ -1,3 +1,5 @@
+using CountCoach.Platform.Objects;
+
 namespace CountCoach.Platform.Widgets;
 
 /// <summary>A choice among texts, shown in a caption; tapping opens a list to pick from.</summary>
@@ -67,10 +69,18 @@ public sealed class Dropdown : Selectable
         if (Interactable && _options.Count > 0)
         {
             IsExpanded = true;
+            OpenedAt = null;
         }
     }
 
-    public void Hide() => IsExpanded = false;
+    public void Hide()
+    {
+        IsExpanded = false;
+        OpenedAt = null;
+    }
+
+    /// <summary>Where the layout pass first placed the dropdown after its list opened; a list whose dropdown moves closes.</summary>
+    internal RectangleF? OpenedAt { get; set; }
 
     /// <summary>A layout may give the options before it names the caption; show the chosen one as the dropdown wakes.</summary>
     protected internal override void Awake() => RefreshShownValue();

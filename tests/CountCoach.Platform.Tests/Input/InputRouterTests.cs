@@ -134,6 +134,77 @@ public sealed class InputRouterTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_with_a_list_open_only_closes_the_list()
+    {
+        var dropdown = AddWidget<Dropdown>("dropdown", y: 300);
+        dropdown.AddOptions(["zero", "one"]);
+        var watcher = _screen.AddComponent<BackKeyWatcher>();
+        _ui.Frame();
+        _ui.Tap(dropdown.SceneObject);
+
+        _ui.Input.BackKeyUp();
+        _ui.Frame();
+        _ui.Input.BackKeyUp();
+        _ui.Frame();
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal([false, false, false, true], watcher.Frames);
+    }
+
+    [Theory]
+    [InlineData(-2000, 0)]
+    [InlineData(0, 40)]
+    public void A_list_whose_dropdown_moves_closes_and_takes_no_more_taps(float movedX, float movedY)
+    {
+        var panel = _ui.Child(_screen, "panel", 720, 1280);
+        var node = _ui.Child(panel, "dropdown", 200, 100, y: 300);
+        node.AddComponent<Image>();
+        var dropdown = node.AddComponent<Dropdown>();
+        dropdown.AddOptions(["zero", "one", "two"]);
+        _ui.Frame();
+        _ui.Tap(node);
+        var row = Assert.Single(_ui.Layout.OpenLists).RowCentre(2);
+
+        panel.LocalPosition = new Vector3(movedX, movedY, 0);
+        _ui.Frame();
+        _ui.Input.Tap(row);
+        _ui.Frame();
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Empty(_ui.Layout.OpenLists);
+        Assert.Equal(0, dropdown.Value);
+    }
+
+    [Fact]
+    public void A_focused_field_moved_off_the_screen_or_covered_gives_up_the_keyboard()
+    {
+        var panel = _ui.Child(_screen, "panel", 720, 1280);
+        var node = _ui.Child(panel, "field", 200, 100);
+        node.AddComponent<Image>();
+        var field = node.AddComponent<InputField>();
+        var ends = 0;
+        field.OnEndEdit.AddListener(_ => ends++);
+        _ui.Frame();
+        _ui.Tap(node);
+
+        panel.LocalPosition = new Vector3(-2000, 0, 0);
+        _ui.Frame();
+        _ui.Input.TypeText("x");
+        _ui.Frame();
+        panel.LocalPosition = Vector3.Zero;
+        _ui.Frame();
+        _ui.Tap(node);
+        _ui.Child(_screen, "prompt", 720, 1280).AddComponent<Image>();
+        _ui.Frame();
+        _ui.Input.TypeText("y");
+        _ui.Frame();
+
+        Assert.Equal(string.Empty, field.Text);
+        Assert.Null(_ui.Input.FocusedField);
+        Assert.Equal(2, ends);
+    }
+
+    [Fact]
     public void A_tapped_input_field_takes_typing_until_a_tap_elsewhere_ends_the_edit()
     {
         var field = AddWidget<InputField>("field", y: 300);

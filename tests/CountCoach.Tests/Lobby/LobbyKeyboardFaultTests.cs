@@ -1,0 +1,69 @@
+using CountCoach.Platform.Widgets;
+
+namespace CountCoach.Tests.Lobby;
+
+/// <summary>What a new user met with the keyboard in the lobby: an open list or a hidden field that kept taking keys.</summary>
+public sealed class LobbyKeyboardFaultTests : IDisposable
+{
+    private readonly LobbyScreen _lobby = new();
+
+    public LobbyKeyboardFaultTests() => _lobby.Store(0, LobbyScreen.Defaults);
+
+    public void Dispose() => _lobby.Dispose();
+
+    [Theory]
+    // whether the course was edited before the list opened
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_with_a_list_open_only_closes_the_list(bool edited)
+    {
+        _lobby.Open().Do("row 0");
+        if (edited)
+        {
+            _lobby.Do("type Input_CourseName Legs");
+        }
+
+        _lobby.Do("Dropdown_SetCount");
+        Assert.True(_lobby.Widget<Dropdown>("Dropdown_SetCount").IsExpanded);
+
+        _lobby.Do("back");
+
+        Assert.False(_lobby.Widget<Dropdown>("Dropdown_SetCount").IsExpanded);
+        Assert.Empty(_lobby.Host.Layout.OpenLists);
+        Assert.Equal("Bn_BackPre", _lobby.BackKeyTarget);
+        Assert.Equal(edited, _lobby.CanTap("Bn_SaveData"));
+        Assert.False(_lobby.CanTap("Bn_NoSaveAndBack"));
+    }
+
+    [Fact]
+    public void A_list_left_open_when_the_editor_closes_goes_with_it()
+    {
+        _lobby.Open().Do(["row 0", "Dropdown_SetCount"]);
+        var list = Assert.Single(_lobby.Host.Layout.OpenLists);
+        var row = list.RowCentre(3);
+
+        CountCoach.Courses.SystemMgr._systemMgr!.HideCourseDetail();
+        _lobby.Host.AdvanceFrames(1);
+        _lobby.Host.Input.Tap(row);
+        _lobby.Host.AdvanceFrames(1);
+
+        Assert.Empty(_lobby.Host.Layout.OpenLists);
+        Assert.Equal(0, _lobby.Widget<Dropdown>("Dropdown_SetCount").Value);
+    }
+
+    [Fact]
+    public void Keys_typed_after_the_editor_closed_do_not_reach_its_name_field()
+    {
+        _lobby.Open().Do("row 0");
+        _lobby.Host.Tap("Input_CourseName");
+
+        _lobby.Do("back");
+        _lobby.Host.Input.TypeText("zz");
+        _lobby.Host.AdvanceFrames(2);
+
+        Assert.Null(_lobby.Host.Input.FocusedField);
+        Assert.Equal("noname", _lobby.Widget<InputField>("Input_CourseName").Text);
+        Assert.Equal(LobbyScreen.Defaults, _lobby.Stored(0));
+        Assert.Equal("Bn_ShowExitUi", _lobby.BackKeyTarget);
+    }
+}
