@@ -26,8 +26,7 @@ internal sealed class DesktopInput : IDisposable
     {
         _router = router;
         _fit = fit;
-        _events = new SdlEventWatch(OnMouse, windowShownAgain);
-        window.TextInput += (_, e) => Type(e.Character);
+        _events = new SdlEventWatch(OnMouse, Type, windowShownAgain);
         window.KeyDown += (_, e) => Press(e.Key);
         window.KeyUp += (_, e) => Release(e.Key);
     }
@@ -66,12 +65,12 @@ internal sealed class DesktopInput : IDisposable
         }
     }
 
-    private void Type(char character)
+    /// <summary>SDL sends no control characters as text: Backspace, Enter and Tab come as keys.</summary>
+    private void Type(string text)
     {
-        // Backspace, Enter and Tab also come as characters; they are handled as keys.
-        if (!char.IsControl(character))
+        if (text.Length > 0)
         {
-            _router.TypeText(character.ToString());
+            _router.TypeText(text);
         }
     }
 

@@ -9,14 +9,26 @@ namespace CountCoach.Platform.Fonts;
 public static class FontChains
 {
     /// <summary>
+    /// A monochrome face of emoji and symbols, last in every chain: an emoji typed into a name is
+    /// drawn in the label's colour, as a text character, never dropped.
+    /// </summary>
+    private const string Emoji = "Symbola";
+
+    /// <summary>
     /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
     /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
     /// Japanese or Chinese text in one design and the rest in another.
     /// </summary>
-    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic"];
+    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic", Emoji];
 
     /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
-    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold"];
+    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold", Emoji];
+
+    /// <summary>
+    /// What a character no face has is drawn as, a white square, so a user sees that something is
+    /// there rather than losing it from a name; the last face of each chain has it.
+    /// </summary>
+    public const int Replacement = 0x25A1;
 
     /// <summary>The faces a font ("" for the default) is drawn from, first choice first; empty when the named face is missing.</summary>
     public static IReadOnlyList<string> For(FontFaces faces, string font, bool bold)

@@ -287,10 +287,10 @@ public sealed partial class SystemMgr
         _textDelItemInfo = Widget<Text>("Text_DelItemInfo");
 
         // An underscore ends a field of the record, so neither field may take one.
-        _courseName.ValidateInput = (_, _, typed) => typed == CourseRecord.Separator ? '\0' : typed;
+        _courseName.ValidateInput = (_, _, typed) => typed.Value == CourseRecord.Separator ? null : typed;
         manualTime.ContentType = ContentType.DecimalNumber;
         manualTime.DecimalSeparator = NumberFormat.NumberFormat.NumberDecimalSeparator[0];
-        manualTime.ValidateInput = (_, _, typed) => typed == Minus ? '\0' : typed;
+        manualTime.ValidateInput = (_, _, typed) => typed.Value == Minus ? null : typed;
     }
 
     /// <summary>Every change of an editor widget recomputes the total, in this order.</summary>

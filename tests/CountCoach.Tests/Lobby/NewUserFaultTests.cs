@@ -2,12 +2,12 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Tests.Lobby;
 
-/// <summary>What a new user met with the keyboard in the lobby: an open list or a hidden field that kept taking keys.</summary>
-public sealed class LobbyKeyboardFaultTests : IDisposable
+/// <summary>What a new user met in the lobby: an open list or a hidden field that kept taking keys, names that lost characters.</summary>
+public sealed class NewUserFaultTests : IDisposable
 {
     private readonly LobbyScreen _lobby = new();
 
-    public LobbyKeyboardFaultTests() => _lobby.Store(0, LobbyScreen.Defaults);
+    public NewUserFaultTests() => _lobby.Store(0, LobbyScreen.Defaults);
 
     public void Dispose() => _lobby.Dispose();
 
@@ -65,5 +65,25 @@ public sealed class LobbyKeyboardFaultTests : IDisposable
         Assert.Equal("noname", _lobby.Widget<InputField>("Input_CourseName").Text);
         Assert.Equal(LobbyScreen.Defaults, _lobby.Stored(0));
         Assert.Equal("Bn_ShowExitUi", _lobby.BackKeyTarget);
+    }
+
+    [Fact]
+    public void An_emoji_goes_into_a_name_whole_and_is_stored()
+    {
+        _lobby.Open().Do(["row 0", "type Input_CourseName Legs \U0001F4AA\U0001F3FD day_2", "Bn_SaveData"]);
+
+        Assert.Equal("Legs \U0001F4AA\U0001F3FD day2_5.5_0_0_0_0_0_0_0_", _lobby.Stored(0));
+    }
+
+    [Fact]
+    public void A_stored_name_longer_than_the_field_takes_is_kept_whole_through_an_edit_and_a_save()
+    {
+        var name = new string('x', 30) + "\U0001F600";
+        _lobby.Store(1, name + "_5.5_0_0_0_0_0_0_0_");
+
+        _lobby.Open().Do(["row 1", "select Dropdown_SetCount 1", "Bn_SaveData"]);
+
+        Assert.Equal(name, _lobby.Widget<InputField>("Input_CourseName").Text);
+        Assert.StartsWith(name + "_", _lobby.Stored(1), StringComparison.Ordinal);
     }
 }
