@@ -62,7 +62,8 @@ public sealed class PlayMgr : Component
     private int _newVoiceSoundId;
     private int _currentSet;
     private int _currentCount;
-    private float _playTime;
+    /// <summary>Seconds of scaled time played; double precision, so a long workout loses no second to rounding.</summary>
+    private double _playTime;
     private bool _onPlay;
     private bool _started;
     private bool _leaving;
@@ -113,8 +114,8 @@ public sealed class PlayMgr : Component
             return;
         }
 
-        _playTime += (float)Time.DeltaTime;
-        _textPlayTime.Value = MinuteSecondText.From(_playTime);
+        _playTime += Time.DeltaTime;
+        _textPlayTime.Value = MinuteSecondText.From(PlayTime.WholeSeconds(_playTime));
     }
 
     /// <summary>The start button. The button stays up for the first second; a second press then starts nothing new.</summary>
@@ -278,10 +279,11 @@ public sealed class PlayMgr : Component
     public void SaveDailyRecord()
     {
         var key = PrefsKeys.DailyRecord(World.Services.App.LocalNow);
-        var total = DailyRecordSum.Add(Prefs.GetInt(key, 0), _playTime);
+        var played = PlayTime.WholeSeconds(_playTime);
+        var total = DailyRecordSum.Add(Prefs.GetInt(key, 0), played);
         Prefs.SetInt(key, total);
         _textResultCourseName.Value = _textCourseName.Value;
-        _textResultPlayTime.Value = MinuteSecondText.From(_playTime);
+        _textResultPlayTime.Value = MinuteSecondText.From(played);
         _textResultDayTotal.Value = MinuteSecondText.From(total);
     }
 

@@ -67,6 +67,19 @@ public sealed class FinishTests
         Assert.Equal(["Slow", "01:40", "01:55"], ResultPanel(screen));
     }
 
+    [Fact]
+    public void A_workout_of_exactly_3660_frames_records_122_seconds()
+    {
+        using var screen = new PlayScreen();
+        // Ready 10 s, rest 30 s, 3 sets of 10 counts at 1 s: the clock runs 122 s, the finish comes 123 s after the press.
+        screen.Play("Long_100_1_2_2_2_2_0_0_");
+        screen.RunTo(123 + 2);
+
+        Assert.Equal(122, screen.DailyRecord(PlayScreen.TodaysKey));
+        Assert.Equal(["Long", "02:02", "02:02"], ResultPanel(screen));
+        Assert.Equal("02:02", screen.TextOf("Text_PlayTime"));
+    }
+
     [Theory]
     // seconds after the start press at which the user pauses and quits, the day's record after
     [InlineData(0, null)]
