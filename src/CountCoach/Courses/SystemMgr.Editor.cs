@@ -286,12 +286,29 @@ public sealed partial class SystemMgr
         manualTime = Widget<InputField>("Input_CountTime");
         _textDelItemInfo = Widget<Text>("Text_DelItemInfo");
 
+        ShowTableCaptions();
+
         // An underscore ends a field of the record, so neither field may take one.
         _courseName.ValidateInput = (_, _, typed) => typed.Value == CourseRecord.Separator ? null : typed;
         manualTime.ContentType = ContentType.DecimalNumber;
         manualTime.DecimalSeparator = NumberFormat.NumberFormat.NumberDecimalSeparator[0];
         manualTime.ValidateInput = (_, _, typed) => typed.Value == Minus ? null : typed;
     }
+
+    /// <summary>
+    /// The five table dropdowns offer the tables' own values, written in the device's number
+    /// format, so the list and the typed interval show "0,5" alike under a comma.
+    /// </summary>
+    private void ShowTableCaptions()
+    {
+        _ddReadyTime.Options = Captions(ValueSetMgr.ReadyTimes);
+        _ddRestTime.Options = Captions(ValueSetMgr.RestTimes);
+        _ddSetCount.Options = Captions(ValueSetMgr.SetCounts.Select(count => (float)count));
+        _ddAllCount.Options = Captions(ValueSetMgr.AllCounts.Select(count => (float)count));
+        _ddCountTime.Options = Captions(ValueSetMgr.CountTimes);
+    }
+
+    private string[] Captions(IEnumerable<float> values) => [.. values.Select(value => NumberText.Default(value, NumberFormat))];
 
     /// <summary>Every change of an editor widget recomputes the total, in this order.</summary>
     private void AttachEditorHandlers()

@@ -86,4 +86,21 @@ public sealed class NewUserFaultTests : IDisposable
         Assert.Equal(name, _lobby.Widget<InputField>("Input_CourseName").Text);
         Assert.StartsWith(name + "_", _lobby.Stored(1), StringComparison.Ordinal);
     }
+
+    [Theory]
+    // number format, typed interval → the list's captions, the stored interval, the total shown
+    [InlineData("de-DE", "1.5", "0,5 0,7 1 1,5 2 3 4 5", "1,5", "00:06")]
+    [InlineData("de-DE", "1,5", "0,5 0,7 1 1,5 2 3 4 5", "1,5", "00:06")]
+    [InlineData("en-US", "1,5", "0.5 0.7 1 1.5 2 3 4 5", "1.5", "00:06")]
+    [InlineData("en-US", "2.25", "0.5 0.7 1 1.5 2 3 4 5", "2.25", "00:07")]
+    public void The_interval_takes_either_decimal_separator_and_stores_the_devices(string culture, string typed, string captions, string stored, string total)
+    {
+        using var lobby = new LobbyScreen(culture: culture);
+        lobby.Store(0, LobbyScreen.Defaults);
+        lobby.Open().Do(["row 0", "type Input_CountTime " + typed, "Bn_SaveData"]);
+
+        Assert.Equal(captions, string.Join(' ', lobby.Widget<Dropdown>("Dropdown_CountTime").Options));
+        Assert.Equal(stored, lobby.Stored(0)!.Split('_')[8]);
+        Assert.Equal(total, lobby.TextOf("Text_TTotalTime"));
+    }
 }
