@@ -17,6 +17,7 @@ public sealed class CanvasLayout(World world)
     private readonly List<DropdownPopup> _openLists = [];
     private readonly List<ScrollView> _viewsAwaitingContent = [];
     private int _pass;
+    private bool _placeAgain;
 
     /// <summary>The canvas in canvas space: design units from the lower-left corner.</summary>
     public static RectangleF Canvas { get; } = new(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
@@ -46,6 +47,13 @@ public sealed class CanvasLayout(World world)
         for (var i = 0; i < roots.Count; i++)
         {
             Place(roots[i], RootSpace, RectTransform.CanvasSize, null, null);
+        }
+
+        // A view scrolled to show a child is placed again, so this frame already draws it there.
+        if (_placeAgain)
+        {
+            _placeAgain = false;
+            Run();
         }
     }
 
@@ -107,6 +115,12 @@ public sealed class CanvasLayout(World world)
         for (var i = 0; i < children.Count; i++)
         {
             Place(children[i], box.World, size, clip, clipOwner);
+        }
+
+        if (widgets.ScrollView is { RevealRequest: { } child } revealing)
+        {
+            revealing.RevealRequest = null;
+            _placeAgain |= ContentScroller.Reveal(revealing, child);
         }
 
         if (widgets.Dropdown is { IsExpanded: true, Options.Count: > 0 } dropdown && KeepsListOpen(dropdown, box))

@@ -24,6 +24,10 @@ public sealed partial class SystemMgr
     [FromLayout]
     private SceneObject _uiDelItemConform = null!;
 
+    /// <summary>The list's scroll view, which shows a new copy's row. Set in the layout.</summary>
+    [FromLayout]
+    private ScrollView _courseListView = null!;
+
     /// <summary>The delete question's label, inside <see cref="_uiDelItemConform"/>.</summary>
     private Text _textDelItemInfo = null!;
 
@@ -58,13 +62,14 @@ public sealed partial class SystemMgr
 
     /// <summary>
     /// Opens the editor on a course that is stored only once saved. While the last course number is
-    /// taken nothing opens, even with lower numbers free.
+    /// taken nothing opens, even with lower numbers free; the notice a full copy shows says why.
     /// </summary>
     public void NewCourseItem()
     {
         if (PlayerPrefsXml.HasKey(PlayerDataKeys.Course(LastCourse)))
         {
             Log($"No new course: {PlayerDataKeys.Course(LastCourse)} is taken.");
+            ShowNotice(LobbyTexts.CoursesFull);
             return;
         }
 
@@ -87,8 +92,9 @@ public sealed partial class SystemMgr
     }
 
     /// <summary>
-    /// Stores the same record under the lowest free number, name and all, and lists it. With all
-    /// 100 numbers taken nothing is stored: the store would otherwise give course 0 a second entry.
+    /// Stores the same record under the lowest free number, name and all, and lists it, scrolled
+    /// into view and marked for a moment, since it may land far from the row copied. With all 100
+    /// numbers taken nothing is stored: the store would otherwise give course 0 a second entry.
     /// </summary>
     public void CopyItem(CourseItem _courseItem)
     {
@@ -102,6 +108,11 @@ public sealed partial class SystemMgr
         var record = PlayerPrefsXml.GetString(PlayerDataKeys.Course(_courseItem._id));
         PlayerPrefsXml.CreateKey(PlayerDataKeys.Course(free), record);
         LoadCourseList();
+        if (_allCourseItem.Find(row => row._id == free) is { } copy)
+        {
+            _courseListView.ScrollIntoView(copy.SceneObject);
+            copy.Mark();
+        }
     }
 
     public void ShowDelItemUi(CourseItem _courseItem)

@@ -103,4 +103,22 @@ public sealed class NewUserFaultTests : IDisposable
         Assert.Equal(stored, lobby.Stored(0)!.Split('_')[8]);
         Assert.Equal(total, lobby.TextOf("Text_TTotalTime"));
     }
+
+    [Fact]
+    public void A_copy_far_down_the_list_is_scrolled_into_view_and_marked_for_a_moment()
+    {
+        foreach (var course in Enumerable.Range(1, 11))
+        {
+            _lobby.Store(course, LobbyScreen.Defaults);
+        }
+
+        _lobby.Open().Do(["row 0 Bn_ShowEdit", "row 0 Bn_Copy"]);
+
+        var copy = _lobby.Row(12);
+        Assert.True(_lobby.Host.ProbeTap(copy.Name).CanTap, _lobby.Host.ProbeTap(copy.Name).Reason);
+        Assert.True(copy.FindChild("Mark")!.ActiveSelf);
+        Assert.False(_lobby.Row(0).FindChild("Mark")!.ActiveSelf);
+        _lobby.Host.AdvanceSeconds(2);
+        Assert.False(copy.FindChild("Mark")!.ActiveSelf);
+    }
 }
