@@ -45,6 +45,7 @@ public sealed partial class SystemMgr
     private Dropdown _ddSound = null!;
     private InputField _courseName = null!;
     private Text _textTotalCourseTime = null!;
+    private Text _textWorkoutLength = null!;
     private Text _textTopInfo = null!;
     private Toggle toggleTemplate = null!;
     private Toggle toggleManual = null!;
@@ -132,13 +133,15 @@ public sealed partial class SystemMgr
     public void TotalPlayTime()
     {
         var tables = Tables;
-        _totalPlayTime = CourseTotalTime.Compute(
+        var (ready, rest, sets, counts, interval) = (
             tables.ReadyTime(_ddReadyTime.Value),
             tables.RestTime(_ddRestTime.Value),
             tables.SetCount(_ddSetCount.Value),
             tables.AllCount(_ddAllCount.Value),
             CallCountTime());
+        _totalPlayTime = CourseTotalTime.Compute(ready, rest, sets, counts, interval);
         _textTotalCourseTime.Value = CanSave ? MinuteSecondText.From(_totalPlayTime) : LobbyTexts.NoTotal;
+        _textWorkoutLength.Value = CanSave ? MinuteSecondText.From((float)WorkoutTimeline.SecondsToFinish(ready, rest, sets, counts, interval)) : LobbyTexts.NoTotal;
         _needSave = true;
         CheckSaveButton();
     }
@@ -280,6 +283,7 @@ public sealed partial class SystemMgr
         _ddSound = Widget<Dropdown>("Dropdown_sound");
         _courseName = Widget<InputField>("Input_CourseName");
         _textTotalCourseTime = Widget<Text>("Text_TTotalTime");
+        _textWorkoutLength = Widget<Text>("Text_WorkoutLength");
         _textTopInfo = Widget<Text>("Text_TopInfo");
         toggleTemplate = Widget<Toggle>("Toggle_Template");
         toggleManual = Widget<Toggle>("Toggle_Manual");

@@ -138,11 +138,11 @@ public sealed class PlayMgr : Component
 
     public IEnumerator StartWorkout()
     {
-        yield return Hold(1);
+        yield return Hold(WorkoutTimeline.StartDelay);
         _bnStart.SetActive(false);
         _onPlay = true;
         CallVoiceInSound(0);
-        yield return Hold(3.5);
+        yield return Hold(WorkoutTimeline.Introduction);
         CallVoiceInSound(1);
         ShowPhase(PlayTexts.GetReady, WorkoutPhase.Ready);
         yield return ReadyTime();
@@ -155,10 +155,10 @@ public sealed class PlayMgr : Component
             ShowPhase(PlayTexts.WorkOut, WorkoutPhase.Work);
             yield return StartNumberCount();
             GaugeCount(_maxSet, _currentSet, _gaugeSet);
-            yield return Hold(0.5);
+            yield return Hold(WorkoutTimeline.SetEndHold);
             _textInfo.Value = string.Empty;
             _gaugeCount.FillAmount = 0;
-            yield return Hold(0.5);
+            yield return Hold(WorkoutTimeline.SetEndHold);
             if (set + 1 != _maxSet)
             {
                 ShowPhase(PlayTexts.RestNow, WorkoutPhase.Rest);
@@ -166,7 +166,7 @@ public sealed class PlayMgr : Component
             }
         }
 
-        yield return Hold(0.5);
+        yield return Hold(WorkoutTimeline.BeforeFinish);
         _textCount.Value = string.Empty;
         ShowPhase(PlayTexts.Finish, WorkoutPhase.Finish);
         _onPlay = false;
@@ -190,7 +190,7 @@ public sealed class PlayMgr : Component
     public IEnumerator StartNumberCount()
     {
         CallVoiceInSound(3);
-        yield return Hold(1);
+        yield return Hold(WorkoutTimeline.CountIn);
         for (var count = 0; count < _maxCount; count++)
         {
             _currentCount += 1;
@@ -204,9 +204,9 @@ public sealed class PlayMgr : Component
         }
 
         _currentCount = 0;
-        yield return Hold(1);
+        yield return Hold(WorkoutTimeline.AfterLastCount);
         CallVoiceInSound(4);
-        yield return Hold(2);
+        yield return Hold(WorkoutTimeline.SetEndCue);
     }
 
     public void GaugeCount(int max, int count, Image gauge) => gauge.FillAmount = (float)count / (float)max;
@@ -349,7 +349,7 @@ public sealed class PlayMgr : Component
                 CallVoiceInSound(2);
             }
 
-            yield return Hold(1);
+            yield return Hold(WorkoutTimeline.CountdownStep);
         }
     }
 

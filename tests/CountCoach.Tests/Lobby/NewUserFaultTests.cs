@@ -121,4 +121,17 @@ public sealed class NewUserFaultTests : IDisposable
         _lobby.Host.AdvanceSeconds(2);
         Assert.False(copy.FindChild("Mark")!.ActiveSelf);
     }
+
+    [Theory]
+    // settings picked → exercise time as stored, the whole workout as the play screen runs it
+    [InlineData("", "00:05", "00:16")]
+    [InlineData("select Dropdown_ReadyTime 1; select Dropdown_RestTime 2; select Dropdown_SetCount 2; select Dropdown_AllCount 2; select Dropdown_CountTime 2", "01:40", "02:03")]
+    public void The_editor_names_the_exercise_time_and_shows_the_whole_workout_beside_it(string steps, string exercise, string whole)
+    {
+        _lobby.Open().Do(["row 0", .. steps.Split("; ", StringSplitOptions.RemoveEmptyEntries)]);
+
+        Assert.Equal("Exercise time", _lobby.TextOf("Label_Total"));
+        Assert.Equal(exercise, _lobby.TextOf("Text_TTotalTime"));
+        Assert.Equal(whole, _lobby.TextOf("Text_WorkoutLength"));
+    }
 }
