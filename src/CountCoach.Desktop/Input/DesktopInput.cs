@@ -83,6 +83,10 @@ internal sealed class DesktopInput : IDisposable
         {
             _router.Key(edit, shift);
         }
+        else if (KeyMap.ShortcutFor(key, control) is { } shortcut)
+        {
+            _router.Shortcut(shortcut);
+        }
     }
 
     private void Release(Keys key)

@@ -10,4 +10,5 @@ internal enum InputEventKind
     Key,
     BackKey,
     Space,
+    Shortcut,
 }

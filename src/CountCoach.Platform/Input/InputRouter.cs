@@ -21,8 +21,9 @@ public sealed class InputRouter
     private readonly World _world;
     private readonly CanvasLayout _layout;
     private readonly IClipboard _clipboard;
-    private readonly TextFocus _focus = new();
+    private readonly KeyboardFocus _focus = new();
     private readonly PointerGesture _pointer;
+    private readonly KeyboardNavigator _keyboard;
     private List<InputEvent> _queued = [];
     private List<InputEvent> _dispatching = [];
 
@@ -33,13 +34,20 @@ public sealed class InputRouter
         _clipboard = clipboard;
         Hits = new HitTester(layout);
         _pointer = new PointerGesture(Hits, _focus);
+        _keyboard = new KeyboardNavigator(layout, Hits, _focus);
     }
 
     /// <summary>The hit test the router uses; a test host asks it whether and why a tap would miss.</summary>
     public HitTester Hits { get; }
 
     /// <summary>The input field that takes typed text, or null.</summary>
-    public InputField? FocusedField => _focus.Current;
+    public InputField? FocusedField => _focus.Field;
+
+    /// <summary>The widget the keyboard works on (a field being edited, or what Enter and Space press), or null.</summary>
+    public Selectable? KeyboardFocus => _focus.Current;
+
+    /// <summary>The widget whose focus ring is drawn: the keyboard moved the focus there; null after a click.</summary>
+    public Selectable? FocusRing => _focus.Visible ? _focus.Current : null;
 
     /// <summary>A finger or the mouse button goes down at a canvas point.</summary>
     public void PointerDown(Vector2 canvasPoint) => _queued.Add(new InputEvent(InputEventKind.Press, canvasPoint));
@@ -66,13 +74,19 @@ public sealed class InputRouter
     /// </summary>
     public void TypeText(string text) => _queued.Add(new InputEvent(InputEventKind.Text, Text: text));
 
-    /// <summary>An editing key; <paramref name="extendSelection"/> (Shift held) makes caret moves select.</summary>
+    /// <summary>
+    /// A key press; <paramref name="extendSelection"/> (Shift held) makes caret moves select and
+    /// Tab go back.
+    /// </summary>
     public void Key(EditKey key, bool extendSelection = false) => _queued.Add(new InputEvent(InputEventKind.Key, Key: key, Extend: extendSelection));
+
+    /// <summary>A key that may press a <see cref="KeyShortcut"/>: "Ctrl+N", "Ctrl+S", "Ctrl+Q".</summary>
+    public void Shortcut(string keys) => _queued.Add(new InputEvent(InputEventKind.Shortcut, Text: keys));
 
     /// <summary>A release of the back key (Escape on desktops).</summary>
     public void BackKeyUp() => _queued.Add(new InputEvent(InputEventKind.BackKey));
 
-    /// <summary>A release of the space bar; desktop screens may take it as a shortcut.</summary>
+    /// <summary>A release of the space bar: it presses the focused widget, or a "Space" shortcut, or screens may take it.</summary>
     public void SpaceKeyUp() => _queued.Add(new InputEvent(InputEventKind.Space));
 
     /// <summary>Delivers everything queued since the last frame, in order; the world's input phase.</summary>
@@ -81,7 +95,7 @@ public sealed class InputRouter
         _world.Input.BackKeyReleased = false;
         _world.Input.SpaceReleased = false;
         (_queued, _dispatching) = (_dispatching, _queued);
-        LetGoOfUnreachableField();
+        LetGoOfUnreachableFocus();
         foreach (var input in _dispatching)
         {
             Deliver(input);
@@ -107,16 +121,19 @@ public sealed class InputRouter
                 _pointer.Wheel(input.Point, input.Notches);
                 break;
             case InputEventKind.Text:
-                EditableField()?.ReplaceSelection(input.Text);
+                Type(input.Text);
                 break;
             case InputEventKind.Key:
-                Edit(input.Key, input.Extend);
+                PressKey(input.Key, input.Extend);
                 break;
             case InputEventKind.BackKey:
                 BackKey();
                 break;
             case InputEventKind.Space:
-                _world.Input.SpaceReleased |= _focus.Current is null;
+                Space();
+                break;
+            case InputEventKind.Shortcut:
+                _keyboard.PressShortcut(input.Text, Click);
                 break;
         }
     }
@@ -137,26 +154,96 @@ public sealed class InputRouter
     }
 
     /// <summary>
-    /// A field that went off the screen, under a prompt or out of view since the last frame gives
-    /// up the keyboard, so keys never edit a field the user cannot see.
+    /// A widget that went off the screen, under a prompt or out of view since the last frame gives
+    /// up the keyboard, so keys never edit a field or press a button the user cannot see.
     /// </summary>
-    private void LetGoOfUnreachableField()
+    private void LetGoOfUnreachableFocus()
     {
-        if (_focus.Current is { } field && !Hits.ProbeTap(field.SceneObject).CanTap)
+        if (_focus.Current is { } focused && !Hits.ProbeTap(focused.SceneObject).CanTap)
         {
             _focus.MoveTo(null);
         }
     }
 
-    private InputField? EditableField() => _focus.Current is { Interactable: true } field ? field : null;
+    private InputField? EditableField() => _focus.Field is { Interactable: true } field ? field : null;
 
-    private void Edit(EditKey key, bool extend)
+    private void Click(Selectable target) => PointerGesture.Click(target, _focus);
+
+    /// <summary>Text goes to the field being edited; with a list open, a first letter points at the option it begins.</summary>
+    private void Type(string text)
     {
-        if (EditableField() is not { } field)
+        if (Hits.OpenList is { } list)
+        {
+            list.Owner.HighlightStartingWith(text);
+            return;
+        }
+
+        EditableField()?.ReplaceSelection(text);
+    }
+
+    /// <summary>
+    /// The space bar presses the focused button, toggle or dropdown; else a "Space" shortcut on the
+    /// screen; else screens hear of it. A space typed into a field is text, not a command.
+    /// </summary>
+    private void Space()
+    {
+        if (_focus.Field is not null || Hits.OpenList is not null)
         {
             return;
         }
 
+        if (!_keyboard.PressFocused(Click) && !_keyboard.PressShortcut("Space", Click))
+        {
+            _world.Input.SpaceReleased = true;
+        }
+    }
+
+    private void PressKey(EditKey key, bool shift)
+    {
+        if (Hits.OpenList is { } list)
+        {
+            ListKey(list.Owner, key);
+            return;
+        }
+
+        if (EditableField() is { } field)
+        {
+            Edit(field, key, shift);
+            return;
+        }
+
+        switch (key)
+        {
+            case EditKey.Tab:
+                _keyboard.MoveFocus(back: shift);
+                break;
+            case EditKey.Enter:
+                if (!_keyboard.PressFocused(Click))
+                {
+                    _keyboard.PressShortcut("Enter", Click);
+                }
+
+                break;
+            case EditKey.Up or EditKey.Down or EditKey.PageUp or EditKey.PageDown or EditKey.Home or EditKey.End:
+                _keyboard.Scroll(key);
+                break;
+        }
+    }
+
+    /// <summary>In an open list the keys walk its rows and Enter (or Space) picks the pointed one; nothing beneath hears them.</summary>
+    private static void ListKey(Dropdown list, EditKey key)
+    {
+        if (key == EditKey.Enter)
+        {
+            list.Choose(list.Highlighted);
+            return;
+        }
+
+        KeyboardNavigator.WalkList(list, key);
+    }
+
+    private void Edit(InputField field, EditKey key, bool extend)
+    {
         switch (key)
         {
             case EditKey.Backspace:
@@ -201,7 +288,10 @@ public sealed class InputRouter
                 _focus.MoveTo(field.EnterMovesFocus ? NextField(field) : null);
                 break;
             case EditKey.Tab:
-                _focus.MoveTo(NextField(field) ?? field);
+                _keyboard.MoveFocus(back: extend);
+                break;
+            case EditKey.Up or EditKey.Down or EditKey.PageUp or EditKey.PageDown:
+                _keyboard.Scroll(key);
                 break;
         }
     }

@@ -10,7 +10,7 @@ namespace CountCoach.Platform.Input;
 /// nothing is clicked. While a dropdown's list is open, a tap on a row picks it and a press
 /// anywhere else only closes the list.
 /// </summary>
-internal sealed class PointerGesture(HitTester hits, TextFocus focus)
+internal sealed class PointerGesture(HitTester hits, KeyboardFocus focus)
 {
     private bool _down;
     private Vector2 _pressPoint;
@@ -46,7 +46,7 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
 
         var hit = hits.ObjectAt(point);
         _pressed = HitTester.ClickReceiver(hit);
-        if (_pressed != focus.Current)
+        if (_pressed != focus.Current || _pressed is not InputField)
         {
             focus.MoveTo(null);
         }
@@ -91,16 +91,30 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
         }
         else if (_pressed is not null && HitTester.ClickReceiver(hits.ObjectAt(point)) == _pressed)
         {
-            Click(_pressed);
+            Click(_pressed, focus);
         }
 
         Reset();
     }
 
-    /// <summary>The wheel scrolls the scroll view under the pointer; turning it up shows what is above.</summary>
+    /// <summary>
+    /// The wheel scrolls the scroll view under the pointer; turning it up shows what is above. Over
+    /// an open list it walks the pointed row instead (the list always shows every row), and it
+    /// never reaches what the list covers.
+    /// </summary>
     public void Wheel(Vector2 point, float notches)
     {
-        if (hits.OpenList is not null || HitTester.DragReceiver(hits.ObjectAt(point)) is not { } view)
+        if (hits.OpenList is { } list)
+        {
+            if (list.RowAt(point) >= 0)
+            {
+                list.Owner.MoveHighlight(-(int)MathF.Round(notches));
+            }
+
+            return;
+        }
+
+        if (HitTester.DragReceiver(hits.ObjectAt(point)) is not { } view)
         {
             return;
         }
@@ -122,7 +136,8 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
         return true;
     }
 
-    private void Click(Selectable target)
+    /// <summary>What a click does to each widget; Enter and Space on a focused one, and its key shortcut, do the same.</summary>
+    public static void Click(Selectable target, KeyboardFocus focus)
     {
         if (!target.Interactable || !target.IsLive)
         {

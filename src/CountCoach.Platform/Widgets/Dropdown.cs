@@ -70,6 +70,27 @@ public sealed class Dropdown : Selectable
         {
             IsExpanded = true;
             OpenedAt = null;
+            Highlighted = _value;
+        }
+    }
+
+    /// <summary>The row of the open list that the keys and the wheel point at; Enter picks it. It starts at the chosen one.</summary>
+    public int Highlighted { get; private set; }
+
+    /// <summary>Points at another row, kept within the list.</summary>
+    internal void MoveHighlight(int rows) => Highlighted = ClampToOptions(Highlighted + rows);
+
+    /// <summary>Points at the next option after the pointed one that begins with the typed text, as desktop lists do, wrapping round.</summary>
+    internal void HighlightStartingWith(string typed)
+    {
+        for (var step = 1; step <= _options.Count; step++)
+        {
+            var row = (Highlighted + step) % _options.Count;
+            if (_options[row].StartsWith(typed, StringComparison.CurrentCultureIgnoreCase))
+            {
+                Highlighted = row;
+                return;
+            }
         }
     }
 
