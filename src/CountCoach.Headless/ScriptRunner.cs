@@ -99,6 +99,9 @@ internal sealed class ScriptRunner
             case "back":
                 _host.PressBack();
                 break;
+            case "key":
+                _host.PressKey(Required(command.Rest, "a key such as Tab, Shift+Tab, Enter, Space or Ctrl+S").Trim());
+                break;
             case "advance":
                 _host.AdvanceSeconds(ParseSeconds(command.Rest));
                 break;
@@ -109,7 +112,7 @@ internal sealed class ScriptRunner
                 _recorder.Dump();
                 break;
             default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, advance, frames and dump.");
+                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, key, advance, frames and dump.");
         }
     }
 

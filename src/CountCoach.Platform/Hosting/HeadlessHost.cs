@@ -180,6 +180,39 @@ public sealed class HeadlessHost : IDisposable
         AdvanceFrames(1);
     }
 
+    /// <summary>
+    /// A key by its name, then a frame: "Tab", "Shift+Tab", "Enter", "Space", "Escape", "Up",
+    /// "Down", "PageUp", "PageDown", "Home", "End", "Backspace", … (an <see cref="EditKey"/>), or a
+    /// Control chord such as "Ctrl+N".
+    /// </summary>
+    public void PressKey(string chord)
+    {
+        var shift = chord.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+        var name = shift ? chord[6..] : chord;
+        if (name.Equals("Space", StringComparison.OrdinalIgnoreCase))
+        {
+            Input.SpaceKeyUp();
+        }
+        else if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase))
+        {
+            Input.BackKeyUp();
+        }
+        else if (name.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase) && name.Length == 6)
+        {
+            Input.Shortcut("Ctrl+" + char.ToUpperInvariant(name[5]));
+        }
+        else if (Enum.TryParse<EditKey>(name, ignoreCase: true, out var key) && !int.TryParse(name, out _))
+        {
+            Input.Key(key, shift);
+        }
+        else
+        {
+            throw new TapFailedException($"'{chord}' is not a key; keys are Tab, Shift+Tab, Enter, Space, Escape, Up, Down, PageUp, PageDown, Home, End, the editing keys and Ctrl+ a letter.");
+        }
+
+        AdvanceFrames(1);
+    }
+
     /// <summary>Taps the dropdown to open its list, then taps the option's row.</summary>
     public void Select(string dropdownName, int index)
     {
