@@ -37,6 +37,9 @@ public sealed class PlayMgr : Component
     [FromLayout] private Image _gaugeSet = null!;
     [FromLayout] private Image _gaugeCount = null!;
     [FromLayout] private SceneObject _bnStart = null!;
+
+    /// <summary>The pause button, parked off the screen once the finish has come: there is nothing left to pause.</summary>
+    [FromLayout] private SceneObject _bnPause = null!;
     [FromLayout] private SceneObject _uiResult = null!;
     [FromLayout] private SceneObject _uiPause = null!;
     [FromLayout] private List<Color> _bgColorAll = null!;
@@ -170,6 +173,7 @@ public sealed class PlayMgr : Component
         _textCount.Value = string.Empty;
         ShowPhase(PlayTexts.Finish, WorkoutPhase.Finish);
         _onPlay = false;
+        PanelPlace.Hide(_bnPause);
         SaveDailyRecord();
         CallVoiceInSound(6);
         yield return Hold(2);
@@ -272,6 +276,18 @@ public sealed class PlayMgr : Component
         // The timeline must not reach its finish, and add to the record, during the fade-out.
         StopAllSteps();
         _onPlay = false;
+        StartStep(GoLobby());
+    }
+
+    /// <summary>The result panel's Done: back to the lobby at once, without waiting out the countdown.</summary>
+    public void FinishResult()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        StopAllSteps();
         StartStep(GoLobby());
     }
 

@@ -68,6 +68,23 @@ public sealed class FinishTests
     }
 
     [Fact]
+    public void Done_on_the_result_panel_returns_to_the_lobby_at_once_and_the_pause_button_is_gone_after_the_finish()
+    {
+        using var screen = new PlayScreen();
+        screen.Play(PlayScreen.Defaults);
+        screen.RunTo(PlayScreen.DefaultsFinish - 0.5);
+        Assert.True(screen.Host.ProbeTap("Bn_Pause").CanTap);
+        screen.RunTo(PlayScreen.DefaultsFinish + 2.5);
+        Assert.False(screen.Host.ProbeTap("Bn_Pause").CanTap);
+
+        screen.Host.Tap("Bn_Done");
+        screen.Host.AdvanceSeconds(1);
+
+        Assert.Equal(1, screen.Scene);
+        Assert.Equal(15, screen.DailyRecord(PlayScreen.TodaysKey));
+    }
+
+    [Fact]
     public void A_workout_of_exactly_3660_frames_records_122_seconds()
     {
         using var screen = new PlayScreen();
@@ -81,7 +98,7 @@ public sealed class FinishTests
     }
 
     [Theory]
-    // seconds after the start press at which the user pauses and quits, the day's record after
+    // seconds after the start press at which the user pauses (with the back key, as the pause button goes at the finish) and quits, the day's record after
     [InlineData(0, null)]
     [InlineData(12, null)]
     [InlineData(16.2, null)]
@@ -91,7 +108,7 @@ public sealed class FinishTests
         using var screen = new PlayScreen();
         screen.Play(PlayScreen.Defaults);
         screen.RunTo(quitAt);
-        screen.Host.Tap("Bn_Pause");
+        screen.Host.PressBack();
         screen.Host.Tap("Bn_Quit");
         var quit = screen.Now;
 
