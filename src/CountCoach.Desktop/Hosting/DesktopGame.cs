@@ -25,6 +25,9 @@ internal sealed class DesktopGame : Game, IHostWindow
     /// </summary>
     private const int SettlingFrames = 3;
 
+    /// <summary>Seconds the mouse rests on a button before its name shows.</summary>
+    private const double TooltipDelay = 0.6;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
@@ -117,7 +120,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     protected override bool BeginDraw()
     {
         var buffer = GraphicsDevice.PresentationParameters;
-        var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight, WidgetStates());
         return (changed || _redrawFrames > 0 || IsLastFrame) && base.BeginDraw();
     }
 
@@ -161,6 +164,16 @@ internal sealed class DesktopGame : Game, IHostWindow
         var buffer = GraphicsDevice.PresentationParameters;
         _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
         _renderer.Submit();
+    }
+
+    /// <summary>The looks the pointer and the keyboard give the widgets now; a tooltip after the mouse rests a moment on a button without words.</summary>
+    private WidgetStates WidgetStates()
+    {
+        var router = _desktop!.Router;
+        var tip = router.Hovered is { } hovered && router.HoveredFor >= TooltipDelay && router.Held is null
+            ? hovered.SceneObject.GetComponent<Platform.Widgets.Tooltip>()
+            : null;
+        return new WidgetStates(router.Hovered, router.Held, router.FocusRing, tip, router.PointerPosition ?? default);
     }
 
     /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>

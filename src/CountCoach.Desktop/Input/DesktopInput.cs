@@ -26,7 +26,7 @@ internal sealed class DesktopInput : IDisposable
     {
         _router = router;
         _fit = fit;
-        _events = new SdlEventWatch(OnMouse, Type, windowShownAgain);
+        _events = new SdlEventWatch(OnMouse, Type, windowShownAgain, router.PointerLeft);
         window.KeyDown += (_, e) => Press(e.Key);
         window.KeyUp += (_, e) => Release(e.Key);
     }
@@ -59,7 +59,7 @@ internal sealed class DesktopInput : IDisposable
                 _down = false;
                 _router.PointerUp(_pointer);
                 break;
-            case SdlMouseEvent.Motion when _down:
+            case SdlMouseEvent.Motion:
                 _router.PointerMove(_pointer);
                 break;
         }

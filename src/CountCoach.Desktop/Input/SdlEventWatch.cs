@@ -19,22 +19,28 @@ internal sealed unsafe class SdlEventWatch : IDisposable
 
     private const int TextOffset = 12;
 
+    /// <summary>SDL_WINDOWEVENT_LEAVE: the mouse left the window.</summary>
+    private const byte PointerLeaveKind = 11;
+
     private const int TextBytes = 32;
 
     private readonly Action<SdlMouseEvent> _mouse;
     private readonly Action<string> _text;
     private readonly Action _windowShownAgain;
+    private readonly Action _pointerLeft;
     private GCHandle _self;
 
     /// <param name="text">
     /// Typed text as SDL composed it. MonoGame hands on one UTF-16 unit at a time and loses a
     /// character outside the basic plane, so an emoji would never reach a field; SDL's event has it whole.
     /// </param>
-    public SdlEventWatch(Action<SdlMouseEvent> mouse, Action<string> text, Action windowShownAgain)
+    /// <param name="pointerLeft">The mouse left the window, so nothing in it is hovered any more.</param>
+    public SdlEventWatch(Action<SdlMouseEvent> mouse, Action<string> text, Action windowShownAgain, Action pointerLeft)
     {
         _mouse = mouse;
         _text = text;
         _windowShownAgain = windowShownAgain;
+        _pointerLeft = pointerLeft;
         _self = GCHandle.Alloc(this);
         Sdl.AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
     }
@@ -67,6 +73,10 @@ internal sealed unsafe class SdlEventWatch : IDisposable
             else if (type == WindowEvent && IsShownAgain(*((byte*)sdlEvent + 12)))
             {
                 watch._windowShownAgain();
+            }
+            else if (type == WindowEvent && *((byte*)sdlEvent + 12) == PointerLeaveKind)
+            {
+                watch._pointerLeft();
             }
         }
 

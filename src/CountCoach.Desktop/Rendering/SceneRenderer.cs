@@ -24,11 +24,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextRenderer _texts;
     private readonly InputFieldDecoration _fieldDecoration;
     private readonly DropdownListRenderer _dropdownLists;
+    private readonly FocusRingRenderer _overlays;
     private readonly Dictionary<Text, InputField> _focusedFieldTexts = [];
     private CanvasFit _fit;
     private Matrix3x2 _canvasToWindow;
     private XnaRectangle _canvasClip;
     private double _unscaledTime;
+    private WidgetStates _states;
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
     {
@@ -40,14 +42,16 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextRenderer(fonts, new GlyphSink(_batch));
         _fieldDecoration = new InputFieldDecoration(painter, _batch.White);
         _dropdownLists = new DropdownListRenderer(painter, _batch.White, _texts);
+        _overlays = new FocusRingRenderer(painter, _batch.White, _texts);
     }
 
     public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
         new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts);
 
     /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
-    public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight)
+    public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight, WidgetStates states = default)
     {
+        _states = states;
         _fit = CanvasFit.For(windowWidth, windowHeight);
         _unscaledTime = unscaledTime;
         _canvasToWindow = _fit.CanvasToWindow;
@@ -65,10 +69,21 @@ internal sealed class SceneRenderer : IDisposable
             DrawObject(node);
         }
 
+        if (states.FocusRing is { SceneObject.Layout: { IsShown: true } focused })
+        {
+            _batch.SetClip(focused.Clip is { } clip ? XnaRectangle.Intersect(_canvasClip, WindowRect(clip)) : _canvasClip);
+            _overlays.DrawRing(focused.Bounds, _canvasToWindow, _fit.Scale);
+        }
+
         _batch.SetClip(_canvasClip);
         foreach (var list in layout.OpenLists)
         {
             _dropdownLists.Draw(list, _canvasToWindow, _fit.Scale);
+        }
+
+        if (states.Tooltip?.Label is { Value.Length: > 0 } tip)
+        {
+            _overlays.DrawTooltip(tip, states.TooltipAt, _canvasToWindow, _fit.Scale);
         }
 
         return _batch.Changed;
@@ -97,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var localToWindow = box.World * _canvasToWindow;
         _batch.SetClip(box.Clip is { } clipped ? XnaRectangle.Intersect(_canvasClip, WindowRect(clipped)) : _canvasClip);
+        var stated = _states.Held?.SceneObject == node ? _states.Held : _states.Hovered?.SceneObject == node ? _states.Hovered : null;
         foreach (var component in node.Components)
         {
             if (!component.Enabled)
@@ -106,6 +122,11 @@ internal sealed class SceneRenderer : IDisposable
 
             switch (component)
             {
+                case Image image when stated is not null:
+                    // A widget's own background shows its hover and pressed look; its icon and label keep theirs.
+                    _images.Draw(image, _states.LookOf(stated, image.Color), box.LocalRect, localToWindow);
+                    stated = null;
+                    break;
                 case Image image:
                     _images.Draw(image, box.LocalRect, localToWindow);
                     break;

@@ -11,4 +11,5 @@ internal enum InputEventKind
     BackKey,
     Space,
     Shortcut,
+    Leave,
 }

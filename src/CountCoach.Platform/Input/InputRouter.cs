@@ -24,6 +24,9 @@ public sealed class InputRouter
     private readonly KeyboardFocus _focus = new();
     private readonly PointerGesture _pointer;
     private readonly KeyboardNavigator _keyboard;
+    private Vector2? _hoverPoint;
+    private Selectable? _hovered;
+    private double _hoveredSince;
     private List<InputEvent> _queued = [];
     private List<InputEvent> _dispatching = [];
 
@@ -49,10 +52,25 @@ public sealed class InputRouter
     /// <summary>The widget whose focus ring is drawn: the keyboard moved the focus there; null after a click.</summary>
     public Selectable? FocusRing => _focus.Visible ? _focus.Current : null;
 
+    /// <summary>The widget under the mouse that a click would operate, for its hover look; null while a list is open.</summary>
+    public Selectable? Hovered => _hovered;
+
+    /// <summary>Unscaled seconds since the mouse came to rest on <see cref="Hovered"/>; a tooltip waits for it.</summary>
+    public double HoveredFor => _hovered is null ? 0 : _world.Clock.UnscaledTime - _hoveredSince;
+
+    /// <summary>Where the mouse is on the canvas, or null when it is not over the window.</summary>
+    public Vector2? PointerPosition => _hoverPoint;
+
+    /// <summary>The widget pressed and still held, for its pressed look.</summary>
+    public Selectable? Held => _pointer.Held;
+
+    /// <summary>The mouse left the window: nothing is hovered.</summary>
+    public void PointerLeft() => _queued.Add(new InputEvent(InputEventKind.Leave));
+
     /// <summary>A finger or the mouse button goes down at a canvas point.</summary>
     public void PointerDown(Vector2 canvasPoint) => _queued.Add(new InputEvent(InputEventKind.Press, canvasPoint));
 
-    /// <summary>The pointer moves; only a pressed pointer does anything (it may scroll).</summary>
+    /// <summary>The pointer moves: a pressed one may scroll; any one sets what is hovered.</summary>
     public void PointerMove(Vector2 canvasPoint) => _queued.Add(new InputEvent(InputEventKind.Move, canvasPoint));
 
     /// <summary>The pointer is released; over the widget it was pressed on, that widget is clicked.</summary>
@@ -102,6 +120,19 @@ public sealed class InputRouter
         }
 
         _dispatching.Clear();
+        FollowHover();
+    }
+
+    /// <summary>What the resting mouse is over, from the last layout, so a screen that moves under it updates the look.</summary>
+    private void FollowHover()
+    {
+        var hovered = _hoverPoint is { } point && Hits.OpenList is null
+            && HitTester.ClickReceiver(Hits.ObjectAt(point)) is { Interactable: true } widget ? widget : null;
+        if (hovered != _hovered)
+        {
+            _hovered = hovered;
+            _hoveredSince = _world.Clock.UnscaledTime;
+        }
     }
 
     private void Deliver(InputEvent input)
@@ -109,13 +140,24 @@ public sealed class InputRouter
         switch (input.Kind)
         {
             case InputEventKind.Press:
+                _hoverPoint = input.Point;
                 _pointer.Press(input.Point);
                 break;
             case InputEventKind.Move:
+                _hoverPoint = input.Point;
                 _pointer.Move(input.Point);
+                if (Hits.OpenList is { } list && list.RowAt(input.Point) is >= 0 and var row)
+                {
+                    list.Owner.HighlightRow(row);
+                }
+
                 break;
             case InputEventKind.Release:
+                _hoverPoint = input.Point;
                 _pointer.Release(input.Point);
+                break;
+            case InputEventKind.Leave:
+                _hoverPoint = null;
                 break;
             case InputEventKind.Wheel:
                 _pointer.Wheel(input.Point, input.Notches);

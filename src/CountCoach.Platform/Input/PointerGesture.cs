@@ -22,6 +22,9 @@ internal sealed class PointerGesture(HitTester hits, KeyboardFocus focus)
     private Vector3 _contentStart;
     private (Vector2 Low, Vector2 High) _range;
 
+    /// <summary>The widget pressed and still held, for its pressed look; null once released or dragged.</summary>
+    public Selectable? Held => _down && !_dragging && _list is null ? _pressed : null;
+
     public void Press(Vector2 point)
     {
         Reset();

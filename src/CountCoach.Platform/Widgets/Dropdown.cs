@@ -77,6 +77,9 @@ public sealed class Dropdown : Selectable
     /// <summary>The row of the open list that the keys and the wheel point at; Enter picks it. It starts at the chosen one.</summary>
     public int Highlighted { get; private set; }
 
+    /// <summary>Points at a row, as the mouse over it does.</summary>
+    internal void HighlightRow(int row) => Highlighted = ClampToOptions(row);
+
     /// <summary>Points at another row, kept within the list.</summary>
     internal void MoveHighlight(int rows) => Highlighted = ClampToOptions(Highlighted + rows);
 

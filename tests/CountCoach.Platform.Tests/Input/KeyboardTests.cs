@@ -201,6 +201,34 @@ public sealed class KeyboardTests : IDisposable
         Assert.True(content.LocalPosition.Y > 0);
     }
 
+    [Fact]
+    public void The_pointer_hovers_and_holds_the_widget_under_it_and_rests_there_for_a_tooltip()
+    {
+        var a = Button("a", y: 200);
+        Button("b", y: -200).Interactable = false;
+        _ui.Frame();
+
+        _ui.Input.PointerMove(a.SceneObject.Layout.Centre);
+        _ui.Frame();
+        _ui.Host.AdvanceSeconds(1);
+        Assert.Same(a, _ui.Input.Hovered);
+        Assert.True(_ui.Input.HoveredFor >= 0.9);
+        _ui.Input.PointerDown(a.SceneObject.Layout.Centre);
+        _ui.Frame();
+        Assert.Same(a, _ui.Input.Held);
+        _ui.Input.PointerUp(a.SceneObject.Layout.Centre);
+        _ui.Input.PointerMove(_ui.World.Find("b")!.Layout.Centre);
+        _ui.Frame();
+        Assert.Null(_ui.Input.Held);
+        Assert.Null(_ui.Input.Hovered);
+        _ui.Input.PointerMove(a.SceneObject.Layout.Centre);
+        _ui.Input.PointerLeft();
+        _ui.Frame();
+
+        Assert.Null(_ui.Input.Hovered);
+        Assert.Equal(["a"], _pressed);
+    }
+
     private SceneObject ScrollList()
     {
         var view = _ui.Child(_screen, "view", 300, 400);
