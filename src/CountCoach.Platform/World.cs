@@ -243,16 +243,21 @@ public sealed class World
         return _live;
     }
 
+    /// <summary>
+    /// Walks only what is active, so below an object that is known active its children's own flags
+    /// decide: asking each object and component for its whole chain of parents again would make a
+    /// still screen's frames cost the depth of the tree times its size.
+    /// </summary>
     private static void CollectLive(SceneObject node, List<Component> live)
     {
-        if (!node.ActiveInHierarchy)
+        if (!node.ActiveSelf || node.IsDestroyed)
         {
             return;
         }
 
         foreach (var component in node.Components)
         {
-            if (component.IsLive)
+            if (component.Enabled && !component.IsDestroyed)
             {
                 live.Add(component);
             }

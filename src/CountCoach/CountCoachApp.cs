@@ -1,6 +1,7 @@
 using System.Reflection;
 using CountCoach.Platform;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Settings;
 using CountCoach.Storage;
 
 namespace CountCoach;
@@ -33,10 +34,15 @@ public static class CountCoachApp
     ];
 
     /// <summary>
-    /// Hands the app's file stores the host's services. A host calls it once its run-time exists
-    /// and before the first scene loads, since screens read courses from their first frame.
+    /// Adds the app's settings under the host's and hands the app's file stores the host's services.
+    /// A host calls it once its run-time exists and before the first scene loads, since screens read
+    /// courses from their first frame.
     /// </summary>
-    public static void Prepare(World world) => PlayerPrefsXml.Use(world.Services);
+    public static void Prepare(World world)
+    {
+        AppSettings.AddLayers(world.Services.Settings, AppContext.BaseDirectory, world.Services.App.ConfigPath, world.Services.Log);
+        PlayerPrefsXml.Use(world.Services);
+    }
 
     /// <summary>
     /// The scene documents as shipped beside the app's binary, wherever it is started from; a test

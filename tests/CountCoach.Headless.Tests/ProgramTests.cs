@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.Json;
 
 namespace CountCoach.Headless.Tests;
 
@@ -62,6 +63,35 @@ public sealed class ProgramTests
         Assert.Contains("\"event\":\"pref\",\"key\":\"2025_1_1\",\"type\":\"int\",\"value\":15", output, StringComparison.Ordinal);
         Assert.Contains("\"event\":\"scene\",\"number\":1", output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_shipped_calendar_script_finishes_a_workout_and_the_new_lobby_s_calendar_shows_the_day_cleared_with_its_time()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "calendar.script");
+
+        var (code, output, _) = RunDriver(string.Empty, script);
+
+        Assert.Equal(0, code);
+        var trace = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        var recorded = trace.Single(e => Is(e, "pref") && e.GetProperty("key").GetString() == "2024_4_10").GetProperty("value").GetInt32();
+        Assert.True(recorded > 0, $"the workout recorded {recorded} s");
+        var backInLobby = trace.FindLastIndex(e => Is(e, "scene") && e.GetProperty("number").GetInt32() == 1);
+        var shown = trace.Skip(backInLobby).Where(e => Is(e, "text") || Is(e, "active"))
+            .Select(e => e.GetProperty("object").GetString()!.Split('/')[^2..] is [var parent, var name] ? $"{parent}/{name}={(Is(e, "text") ? e.GetProperty("text").GetString() : e.GetProperty("active").GetBoolean().ToString())}" : string.Empty)
+            .ToList();
+        string[] expected =
+        [
+            "Item3/Img_Cleared=True",
+            "Item11/Text_Day=10",
+            "Item11/Img_Cleared=True",
+            "Stats/Text_ClearCount=2 / 30",
+            $"Stats/Text_RecordTime={recorded / 60:00}:{recorded % 60:00}",
+            "Stats/Text_RecordTime=01:15",
+        ];
+        Assert.Equal(expected, shown.Where(expected.Contains).Distinct());
+    }
+
+    private static bool Is(JsonElement line, string name) => line.GetProperty("event").GetString() == name;
 
     [Fact]
     public void A_script_file_runs_with_its_data_kept_in_the_given_folder()

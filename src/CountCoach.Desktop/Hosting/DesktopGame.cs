@@ -33,6 +33,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly ILog _log;
     private readonly StartupWork _startup;
     private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private readonly FramePacer _pacer = new();
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
@@ -56,6 +57,10 @@ internal sealed class DesktopGame : Game, IHostWindow
             SynchronizeWithVerticalRetrace = false,
         };
         IsMouseVisible = true;
+
+        // The pacer keeps the beat, awake or not: MonoGame neither spins nor naps on its own.
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
         Window.AllowUserResizing = true;
         Window.Title = "CountCoach";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
@@ -100,12 +105,13 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForNextFrame();
         if (_shown)
         {
             _desktop!.OpenSoundDevice();
         }
 
-        _desktop!.World.Frame(gameTime.ElapsedGameTime.TotalSeconds);
+        _desktop!.Frame(1.0 / _frameRate);
         _frames++;
         if (_frames == 1)
         {
@@ -121,7 +127,9 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight, WidgetStates());
-        return (changed || _redrawFrames > 0 || IsLastFrame) && base.BeginDraw();
+
+        // A frame let through late skips its picture, as a fixed step would, so the next one comes on time.
+        return (changed || _redrawFrames > 0 || IsLastFrame) && (!_pacer.IsBehind || IsLastFrame) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -187,8 +195,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         if (rate != _frameRate)
         {
             _frameRate = rate;
-            IsFixedTimeStep = true;
-            TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
+            _pacer.Period = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / rate);
         }
 
         if (clock.VSyncCount != _vsyncCount)

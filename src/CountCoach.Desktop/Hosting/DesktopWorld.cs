@@ -14,12 +14,9 @@ namespace CountCoach.Desktop.Hosting;
 /// <summary>The run-time with the desktop's services, its layout pass and input routing, started at its first scene.</summary>
 internal sealed class DesktopWorld : IDisposable
 {
-    /// <summary>The identifier backups are stamped with; it must never change between versions.</summary>
-    public const string ApplicationId = "com.countcoach.app";
+    private readonly StreamOutput _audio;
 
-    private readonly SoundEffectOutput _audio;
-
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, SoundEffectOutput audio)
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio)
     {
         World = world;
         Layout = layout;
@@ -37,9 +34,11 @@ internal sealed class DesktopWorld : IDisposable
     {
         var os = DesktopOsDetection.Current;
         var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), ApplicationId, typeof(DesktopWorld).Assembly);
-        var audio = new SoundEffectOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log));
+        var settings = HostSettings.CreateEmpty();
+        var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
+        var audio = new StreamOutput(log);
+        var world = new World(new PlatformServices(app, audio, resources, http, log, settings: settings));
+        audio.Clock = world.Clock;
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;
@@ -52,6 +51,13 @@ internal sealed class DesktopWorld : IDisposable
     }
 
     public void OpenSoundDevice() => _audio.Open();
+
+    /// <summary>One frame: the run-time's steps, then the sound they asked for sent to the stream.</summary>
+    public void Frame(double seconds)
+    {
+        World.Frame(seconds);
+        _audio.Pump();
+    }
 
     /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using CountCoach.Platform.Services;
+using Microsoft.Extensions.Configuration;
 
 namespace CountCoach.Desktop.Services;
 
@@ -11,14 +12,16 @@ internal sealed class DesktopAppServices : IAppServices
     private readonly LinkOpener _links;
     private bool _keepScreenOn;
 
-    public DesktopAppServices(IHostWindow window, DesktopFolders folders, LinkOpener links, string applicationId, Assembly versioned)
+    private readonly IConfiguration _settings;
+
+    public DesktopAppServices(IHostWindow window, DesktopFolders folders, LinkOpener links, IConfiguration settings, Assembly versioned)
     {
         _window = window;
         _links = links;
         PersistentDataPath = folders.Data;
         DataPath = folders.Data;
         ConfigPath = folders.Config;
-        ApplicationId = applicationId;
+        _settings = settings;
         Version = VersionOf(versioned);
 
         // SDL keeps the screen awake by default; the app's screens ask for that only while playing.
@@ -34,7 +37,8 @@ internal sealed class DesktopAppServices : IAppServices
 
     public string ConfigPath { get; }
 
-    public string ApplicationId { get; }
+    /// <summary>Read from the settings each time, since the app adds its layers after the services exist.</summary>
+    public string ApplicationId => _settings[HostSettings.ApplicationIdKey] ?? "";
 
     public string Version { get; }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Timing;
+using Microsoft.Extensions.Configuration;
 
 namespace CountCoach.Platform.Hosting;
 
@@ -31,7 +32,10 @@ public sealed class HeadlessAppServices : IAppServices
 
     public string ConfigPath { get; }
 
-    public string ApplicationId { get; set; } = "com.countcoach.app";
+    /// <summary>The settings the identifier is read from, as the desktop reads it; until they are set it is empty.</summary>
+    public IConfiguration? Settings { get; set; }
+
+    public string ApplicationId => Settings?[HostSettings.ApplicationIdKey] ?? "";
 
     public string Version { get; set; } = "1.0.0";
 

@@ -39,6 +39,7 @@ public sealed class HeadlessHost : IDisposable
         Http = http ?? new HeadlessHttp();
         World = new World(new PlatformServices(App, Audio, new FolderResources(resourceFolder ?? App.DataPath, Log), Http, Log));
         App.Clock = World.Clock;
+        App.Settings = World.Services.Settings;
         Audio.Clock = World.Clock;
         App.QuitRequested += World.Services.Prefs.Flush;
         World.Scenes.Catalog = catalog;

@@ -2,14 +2,16 @@ using CountCoach.Platform.Audio;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Storage;
+using Microsoft.Extensions.Configuration;
 
 namespace CountCoach.Platform.Services;
 
 /// <summary>
 /// The facilities a host supplies to the run-time and its components. The stored settings live in
-/// the application's config folder unless a host brings its own store.
+/// the application's config folder unless a host brings its own store; the settings start empty
+/// unless a host brings its own, and the app adds its layers to them when it is prepared.
 /// </summary>
-public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IResources resources, IHttp http, ILog log, PrefsStore? prefs = null)
+public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IResources resources, IHttp http, ILog log, PrefsStore? prefs = null, ConfigurationManager? settings = null)
 {
     public IAppServices App { get; } = app;
 
@@ -20,6 +22,8 @@ public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IReso
     public IHttp Http { get; } = http;
 
     public ILog Log { get; } = log;
+
+    public ConfigurationManager Settings { get; } = settings ?? HostSettings.CreateEmpty();
 
     public PrefsStore Prefs { get; } = prefs ?? new PrefsStore(app.ConfigPath, log, () => app.LocalNow);
 }

@@ -6,6 +6,7 @@ using CountCoach.Platform.Audio;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Storage;
+using CountCoach.Platform.Timing;
 using CountCoach.Platform.Widgets;
 using CountCoach.Shell;
 using CountCoach.Storage;
@@ -130,6 +131,11 @@ public sealed class PlayMgr : Component
         }
 
         _started = true;
+        foreach (var path in VoicePaths())
+        {
+            World.Services.Resources.LoadClip(path);
+        }
+
         _currentSet = 0;
         _currentCount = 0;
         _textSet.Value = PlayTexts.SetBeforeStart(_maxSet);
@@ -337,7 +343,25 @@ public sealed class PlayMgr : Component
         _voiceSoundId = course.VoicePosition;
         CallNewVoiceSoundId();
         _courseReady = true;
+        StartStep(DecodeVoice());
     }
+
+    /// <summary>
+    /// Decodes the course's clips one a frame while the screen waits for the start press, so that no
+    /// count's frame spends its time decoding; the start press decodes whatever is still left.
+    /// </summary>
+    private IEnumerator DecodeVoice()
+    {
+        foreach (var path in VoicePaths())
+        {
+            World.Services.Resources.LoadClip(path);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private IEnumerable<string> VoicePaths() =>
+        Enumerable.Range(0, VoiceClips.InfoCount).Select(n => VoiceClips.Info(_newVoiceSoundId, n))
+            .Concat(Enumerable.Range(1, _maxCount).Select(n => VoiceClips.Number(_newVoiceSoundId, n)));
 
     /// <summary>No workout runs with broken values: the screen says so without words and goes back.</summary>
     private void RefuseCourse(int courseNumber, string fault)

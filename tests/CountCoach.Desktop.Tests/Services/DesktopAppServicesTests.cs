@@ -60,6 +60,8 @@ public sealed class DesktopAppServicesTests
     private DesktopAppServices Create()
     {
         var folders = new DesktopFolders(DesktopOs.Linux, _ => null, "/home/ada");
-        return new DesktopAppServices(_window, folders, new LinkOpener(DesktopOs.Linux, new MemoryLog(), _ => null), "com.example.test", typeof(DesktopFolders).Assembly);
+        var settings = HostSettings.CreateEmpty();
+        settings[HostSettings.ApplicationIdKey] = "com.example.test";
+        return new DesktopAppServices(_window, folders, new LinkOpener(DesktopOs.Linux, new MemoryLog(), _ => null), settings, typeof(DesktopFolders).Assembly);
     }
 }

@@ -47,11 +47,18 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>Starts the app with these variables added to the test's environment, less any named in <paramref name="unset"/>.</summary>
-    public static DesktopHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, IEnumerable<string>? unset = null)
+    /// <summary>
+    /// Starts the app with these variables added to the test's environment, less any named in
+    /// <paramref name="unset"/>: the build output through dotnet, or a published <paramref name="executable"/> itself.
+    /// </summary>
+    public static DesktopHost Start(IEnumerable<string> args, IReadOnlyDictionary<string, string> environment, IEnumerable<string>? unset = null, string? executable = null)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Binary);
+        var start = new ProcessStartInfo(executable ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (executable is null)
+        {
+            start.ArgumentList.Add(Binary);
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -20,7 +20,7 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
         var actual = Picture.Load(shot);
         Assert.Equal((450, 800), (actual.Width, actual.Height));
         var similarity = actual.Similarity(Picture.Load(Reference));
-        Assert.True(similarity >= Threshold, $"The gallery matches its reference in {similarity:P2} of its tiles; the picture is kept at {Keep(shot)}.");
+        Assert.True(similarity >= Threshold, $"The gallery matches its reference in {similarity:P2} of its tiles; the picture is kept at {Picture.Keep(shot)}.");
         Assert.DoesNotContain(output, line => line.Contains("not found", StringComparison.Ordinal));
     }
 
@@ -45,14 +45,6 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
             similarity = Picture.Load(capture).Similarity(reference);
         }
 
-        Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Keep(capture)}.");
-    }
-
-    /// <summary>A failing picture is copied beside the test binaries, to be looked at.</summary>
-    private static string Keep(string shot)
-    {
-        var kept = Path.Combine(AppContext.BaseDirectory, "failed-" + Path.GetFileName(shot));
-        File.Copy(shot, kept, overwrite: true);
-        return kept;
+        Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Picture.Keep(capture)}.");
     }
 }

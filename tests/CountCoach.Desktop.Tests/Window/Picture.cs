@@ -27,6 +27,14 @@ internal sealed class Picture
         return new Picture(image.Width, image.Height, image.Data);
     }
 
+    /// <summary>A failing picture is copied beside the test binaries, to be looked at; the copy's path is returned.</summary>
+    public static string Keep(string shot)
+    {
+        var kept = Path.Combine(AppContext.BaseDirectory, "failed-" + Path.GetFileName(shot));
+        File.Copy(shot, kept, overwrite: true);
+        return kept;
+    }
+
     public (byte R, byte G, byte B) At(int x, int y)
     {
         var i = ((y * Width) + x) * 4;

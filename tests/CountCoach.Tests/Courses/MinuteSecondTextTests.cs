@@ -19,4 +19,12 @@ public sealed class MinuteSecondTextTests
     [InlineData(23480f, "391:20")]
     public void Whole_minutes_and_seconds_with_the_fraction_dropped(float seconds, string expected) =>
         Assert.Equal(expected, MinuteSecondText.From(seconds));
+
+    [Theory]
+    [InlineData(1, "00:01")]
+    [InlineData(75, "01:15")]
+    [InlineData(3725, "62:05")]
+    [InlineData(int.MaxValue, "35791394:07")] // a float would round it to 2^31 and lose the seconds
+    public void Whole_seconds_count_exactly_however_many_minutes_they_make(int seconds, string expected) =>
+        Assert.Equal(expected, MinuteSecondText.From(seconds));
 }

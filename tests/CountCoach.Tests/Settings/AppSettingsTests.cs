@@ -1,0 +1,78 @@
+using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scenes;
+using CountCoach.Settings;
+
+namespace CountCoach.Tests.Settings;
+
+public sealed class AppSettingsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new CodeSceneCatalog());
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void The_shipped_file_gives_every_setting_a_value()
+    {
+        CountCoachApp.Prepare(_host.World);
+        var settings = AppSettings.Of(_host.World);
+
+        Assert.Equal("com.countcoach.app", settings.ApplicationId);
+        Assert.Equal("com.countcoach.app", _host.App.ApplicationId);
+        Assert.Equal("http://127.0.0.1:5080/", settings.BackupBaseAddress);
+        Assert.Equal(4, settings.BackupSharedSecret.Length);
+        Assert.True(settings.BackupSharedSecret.All(char.IsAscii));
+        Assert.False(settings.BackupShowDebugLog);
+        Assert.True(settings.FullBackup);
+        Assert.True(settings.BannerEnabled);
+        Assert.All(
+            new[] { settings.MailAddress, settings.PublisherUrl, settings.IosPublisherUrl, settings.RateUrl, settings.AndroidAppId, settings.IosAppId, settings.AndroidBannerId, settings.IosBannerId, settings.AndroidInterstitialId, settings.IosInterstitialId },
+            value => Assert.NotEqual("", value));
+    }
+
+    [Fact]
+    public void The_users_file_overrides_the_shipped_one_and_a_hosts_value_overrides_both()
+    {
+        File.WriteAllText(
+            Path.Combine(_host.App.ConfigPath, AppSettings.UserFileName),
+            """{ "Backup": { "BaseAddress": "https://backup.example/", "ShowDebugLog": true } }""");
+        CountCoachApp.Prepare(_host.World);
+        var settings = AppSettings.Of(_host.World);
+
+        Assert.Equal("https://backup.example/", settings.BackupBaseAddress);
+        Assert.True(settings.BackupShowDebugLog);
+        Assert.Equal("com.countcoach.app", settings.ApplicationId);
+
+        _host.World.Services.Settings["Backup:BaseAddress"] = "http://127.0.0.1:6000/";
+        Assert.Equal("http://127.0.0.1:6000/", settings.BackupBaseAddress);
+    }
+
+    [Fact]
+    public void A_damaged_users_file_is_left_out_with_a_line_in_the_log()
+    {
+        var file = Path.Combine(_host.App.ConfigPath, AppSettings.UserFileName);
+        File.WriteAllText(file, """{ "Backup": { "BaseAddress": """);
+
+        CountCoachApp.Prepare(_host.World);
+
+        Assert.Equal("http://127.0.0.1:5080/", AppSettings.Of(_host.World).BackupBaseAddress);
+        Assert.Contains(_host.LogLines, line => line.StartsWith($"Settings: {file} could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_environment_variable_overrides_the_files()
+    {
+        // A key of this test's own, so tests running beside it read nothing of it.
+        var key = $"Probe{Guid.NewGuid():N}";
+        Environment.SetEnvironmentVariable($"{AppSettings.EnvironmentPrefix}Backup__{key}", "from-environment");
+        try
+        {
+            CountCoachApp.Prepare(_host.World);
+
+            Assert.Equal("from-environment", _host.World.Services.Settings[$"Backup:{key}"]);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable($"{AppSettings.EnvironmentPrefix}Backup__{key}", null);
+        }
+    }
+}
