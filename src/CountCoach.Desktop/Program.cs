@@ -11,6 +11,8 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        CountCoachApp.Describe();
+
         // Before anything can open the sound device: OpenAL reads its settings only then.
         OpenAlSettings.UseShippedUnlessGiven();
         NativeLibraries.Register();
@@ -29,20 +31,43 @@ internal static class Program
             return 0;
         }
 
-        var first = options.Scene is null ? 0 : HostScenes.Find(options.Scene);
+        WatchedScript? script;
+        try
+        {
+            script = options.Script is { } file ? WatchedScript.Read(file) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Cannot read the script: {exception.Message}");
+            return 2;
+        }
+
+        using (script)
+        {
+            return Run(options, script);
+        }
+    }
+
+    private static int Run(HostOptions options, WatchedScript? script)
+    {
+        var sceneName = options.Scene ?? script?.FirstScene?.Rest.Trim();
+        var first = sceneName is null ? 0 : HostScenes.Find(sceneName);
         if (first is null)
         {
-            Console.Error.WriteLine($"There is no scene '{options.Scene}'. Scenes: {string.Join(", ", HostScenes.Entries.Select(e => e.Name))}.");
+            Console.Error.WriteLine($"There is no scene '{sceneName}'. Scenes: {string.Join(", ", HostScenes.Entries.Select(e => e.Name))}.");
             return 2;
         }
 
         var log = new ConsoleLog(Console.Out);
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
+        var control = script is not null ? ControlSession.Play(script.Operating, log)
+            : options.Control ? ControlSession.Listen(Console.In, log)
+            : null;
         var startup = StartupWork.Begin(log, resources);
         using var network = new HttpClientHttp();
         try
         {
-            using var game = new DesktopGame(options, log, startup, (window, scenes) => DesktopWorld.Start(window, log, resources, network, scenes, first.Value));
+            using var game = new DesktopGame(options, log, startup, CreateWorld, control);
             game.Run();
             return 0;
         }
@@ -51,5 +76,8 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+
+        DesktopWorld CreateWorld(DesktopGame window, Platform.Scenes.ISceneCatalog scenes) =>
+            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, script?.Folders, world => script?.SetUp(world, log));
     }
 }

@@ -2,9 +2,11 @@ using CountCoach;
 using CountCoach.Headless;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Scenes;
 
 // Runs a script of taps, typing and time on the headless host and prints a JSON-lines trace.
+CountCoachApp.Describe();
 var demo = args.Contains("--demo");
 var rest = args.Where(arg => arg != "--demo").ToArray();
 if (rest.Length is not (1 or 3) || (rest.Length == 3 && rest[1] != "--root"))
@@ -29,7 +31,6 @@ var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
 using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
 
-CountCoachApp.Prepare(host.World);
 var output = Console.Out;
 var exit = new ScriptRunner(host, new TraceWriter(output, host)).Run(script);
 output.Flush();

@@ -1,5 +1,7 @@
 using System.Globalization;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
+using static CountCoach.Platform.Scripting.ScriptArguments;
 using CountCoach.Storage;
 
 namespace CountCoach.Headless;
@@ -11,8 +13,6 @@ namespace CountCoach.Headless;
 /// </summary>
 internal sealed class ScriptRunner
 {
-    private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
-
     private readonly HeadlessHost _host;
     private readonly TraceWriter _trace;
     private readonly TraceRecorder _recorder;
@@ -23,6 +23,7 @@ internal sealed class ScriptRunner
         _host = host;
         _trace = trace;
         _recorder = new TraceRecorder(host, trace);
+        CountCoachApp.Prepare(host.World);
     }
 
     /// <summary>Runs every line; 0 when all of them worked, 1 after the first that failed.</summary>
@@ -65,13 +66,13 @@ internal sealed class ScriptRunner
                 SetDate(command.Rest);
                 break;
             case "pref":
-                SetPref(command.Rest);
+                ScriptSettings.Write(_host.Prefs, command.Rest);
                 break;
             case "playerdata":
                 SetPlayerData(command.Rest);
                 break;
             case "scene":
-                LoadScene(Required(command.Rest, "a scene number or name"));
+                LoadScene(command.Rest);
                 break;
             default:
                 Start();
@@ -83,36 +84,17 @@ internal sealed class ScriptRunner
     /// <summary>The commands of a running app: input, time and looking at the screen.</summary>
     private void Operate(ScriptCommand command)
     {
-        switch (command.Verb)
+        if (command.Verb == "dump")
         {
-            case "tap":
-                _host.Tap(Required(command.Rest, "an object name"));
-                break;
-            case "type":
-                var (input, text) = Split(command.Rest, "an input name and the text to type");
-                _host.Type(input, text);
-                break;
-            case "select":
-                var (dropdown, index) = SplitLast(command.Rest, "a dropdown name and an option index");
-                _host.Select(dropdown, ParseInt(index, "option index"));
-                break;
-            case "back":
-                _host.PressBack();
-                break;
-            case "key":
-                _host.PressKey(Required(command.Rest, "a key such as Tab, Shift+Tab, Enter, Space or Ctrl+S").Trim());
-                break;
-            case "advance":
-                _host.AdvanceSeconds(ParseSeconds(command.Rest));
-                break;
-            case "frames":
-                _host.AdvanceFrames(ParseInt(command.Rest, "frame count"));
-                break;
-            case "dump":
-                _recorder.Dump();
-                break;
-            default:
-                throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, tap, type, select, back, key, advance, frames and dump.");
+            _recorder.Dump();
+        }
+        else if (ScriptedUser.Handles(command.Verb))
+        {
+            _host.Play(_host.User.Steps(command));
+        }
+        else
+        {
+            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, {ScriptedUser.Commands} and dump.");
         }
     }
 
@@ -127,90 +109,20 @@ internal sealed class ScriptRunner
     private void LoadScene(string scene)
     {
         _started = true;
-        if (int.TryParse(scene, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-        {
-            _host.LoadScene(number);
-        }
-        else
-        {
-            _host.LoadScene(scene);
-        }
+        _host.LoadScene(SceneNumber(_host.World.Scenes, scene));
     }
 
     /// <summary>The local clock shows this date now and runs on with game time.</summary>
     private void SetDate(string text)
     {
-        if (!DateTime.TryParseExact(text.Trim(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date))
-        {
-            throw new ScriptException($"'{text}' is not a date; write {DateFormat}, such as 2024-12-31 23:59:00.");
-        }
-
+        var date = ParseDate(text);
         _host.App.StartTime = date.AddTicks(-(long)Math.Round(_host.Time * TimeSpan.TicksPerSecond));
     }
 
-    private void SetPref(string rest)
-    {
-        var (type, keyAndValue) = Split(rest, "a type (int, float or text), a key and a value");
-        var (key, value) = Split(keyAndValue, "a key and a value");
-        switch (type)
-        {
-            case "int":
-                _host.Prefs.SetInt(key, ParseInt(value, "int value"));
-                break;
-            case "float":
-                _host.Prefs.SetFloat(key, float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-                    ? number
-                    : throw new ScriptException($"'{value}' is not a float value."));
-                break;
-            case "text":
-                _host.Prefs.SetString(key, value);
-                break;
-            default:
-                throw new ScriptException($"'{type}' is not a setting type; write int, float or text.");
-        }
-    }
-
     /// <summary>Sets an entry of the player-data file as the app's own store writes it, adding it when it is not there.</summary>
-    private void SetPlayerData(string rest)
+    private static void SetPlayerData(string rest)
     {
         var (key, value) = Split(rest, "a key and a value");
-        PlayerPrefsXml.Use(_host.World.Services);
-        if (PlayerPrefsXml.HasKey(key))
-        {
-            PlayerPrefsXml.SetString(key, value);
-        }
-        else
-        {
-            PlayerPrefsXml.CreateKey(key, value);
-        }
+        PlayerPrefsXml.Put(key, value);
     }
-
-    private static string Required(string text, string what) =>
-        text.Trim() is { Length: > 0 } trimmed ? trimmed : throw new ScriptException($"This command needs {what}.");
-
-    /// <summary>The first word and everything after the space that follows it.</summary>
-    private static (string First, string After) Split(string text, string what)
-    {
-        var trimmed = text.TrimStart();
-        var space = trimmed.IndexOf(' ', StringComparison.Ordinal);
-        return space > 0 ? (trimmed[..space], trimmed[(space + 1)..]) : throw new ScriptException($"This command needs {what}.");
-    }
-
-    /// <summary>Everything before the last word, and the last word.</summary>
-    private static (string Before, string Last) SplitLast(string text, string what)
-    {
-        var trimmed = text.Trim();
-        var space = trimmed.LastIndexOf(' ');
-        return space > 0 ? (trimmed[..space].TrimEnd(), trimmed[(space + 1)..]) : throw new ScriptException($"This command needs {what}.");
-    }
-
-    private static int ParseInt(string text, string what) =>
-        int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new ScriptException($"'{text.Trim()}' is not a whole number ({what}).");
-
-    private static double ParseSeconds(string text) =>
-        double.TryParse(text.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= 0 && double.IsFinite(seconds)
-            ? seconds
-            : throw new ScriptException($"'{text.Trim()}' is not a number of seconds.");
 }

@@ -43,6 +43,15 @@ public sealed class World
     /// <summary>Runs last in a frame, after the steps: rectangles are laid out here for drawing and hit tests.</summary>
     public Action? LayoutPhase { get; set; }
 
+    /// <summary>
+    /// Raised once by <see cref="End"/>, after the last objects are gone: what a host's app keeps
+    /// outside the tree, such as a store's services, lets go of this run here.
+    /// </summary>
+    public event Action? Ended;
+
+    /// <summary>True once <see cref="End"/> ran; no frame may run after it.</summary>
+    public bool HasEnded { get; private set; }
+
     internal List<SceneObject> RootList => _roots;
 
     internal Lifecycle Lifecycle { get; }
@@ -182,6 +191,11 @@ public sealed class World
     /// </summary>
     public void Frame(double unscaledDelta)
     {
+        if (HasEnded)
+        {
+            throw new InvalidOperationException("The run has ended; no more frames run.");
+        }
+
         Clock.Advance(unscaledDelta);
         InputPhase?.Invoke();
         var live = LiveComponents();
@@ -216,6 +230,32 @@ public sealed class World
 
         LayoutPhase?.Invoke();
         Services.Prefs.Flush();
+    }
+
+    /// <summary>
+    /// Ends the run as the end of a last frame would: every root, kept ones too, is destroyed, so
+    /// each component's OnDestroy lets go of what it registered; then the frame's settings changes
+    /// are written and <see cref="Ended"/> is raised. A pending scene load or delayed destroy is
+    /// dropped, since no frame follows to carry it out. Calling it again does nothing.
+    /// </summary>
+    public void End()
+    {
+        if (HasEnded)
+        {
+            return;
+        }
+
+        HasEnded = true;
+        _delayedDestroys.Clear();
+        _pendingDestroys.Clear();
+        Scenes.DropPendingLoad();
+        foreach (var root in _roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        Services.Prefs.Flush();
+        Ended?.Invoke();
     }
 
     private void StartNew(List<Component> live)

@@ -1,5 +1,8 @@
+using System.Numerics;
 using System.Reflection;
 using CountCoach.Platform;
+using CountCoach.Platform.Fonts;
+using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Settings;
 using CountCoach.Storage;
@@ -22,6 +25,23 @@ public static class CountCoachApp
 
     public const int PlaySceneNumber = 2;
 
+    /// <summary>The design space every screen is laid out in, a 9:16 portrait phone screen.</summary>
+    public static Vector2 CanvasSize { get; } = new(720, 1280);
+
+    /// <summary>
+    /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
+    /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
+    /// Japanese or Chinese text in one design and the rest in another. Symbola, a monochrome face of
+    /// emoji and symbols, comes last: an emoji typed into a name is drawn in the label's colour,
+    /// never dropped, and it has the square that stands for a character no face has.
+    /// </summary>
+    public static IReadOnlyList<string> RegularFonts { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic", EmojiFont];
+
+    /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
+    public static IReadOnlyList<string> BoldFonts { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold", EmojiFont];
+
+    private const string EmojiFont = "Symbola";
+
     /// <summary>The assembly whose components the scene documents name.</summary>
     public static Assembly Components => typeof(CountCoachApp).Assembly;
 
@@ -34,14 +54,26 @@ public static class CountCoachApp
     ];
 
     /// <summary>
+    /// Gives the platform what the app's screens are made for: the canvas design size and the font
+    /// chains. A host calls it first thing, before it reads fonts or lays anything out.
+    /// </summary>
+    public static void Describe()
+    {
+        RectTransform.DesignFor(CanvasSize);
+        FontChains.Use(RegularFonts, BoldFonts);
+    }
+
+    /// <summary>
     /// Adds the app's settings under the host's and hands the app's file stores the host's services.
     /// A host calls it once its run-time exists and before the first scene loads, since screens read
-    /// courses from their first frame.
+    /// courses from their first frame. The stores let go of the services when the run ends.
     /// </summary>
     public static void Prepare(World world)
     {
+        Describe();
         AppSettings.AddLayers(world.Services.Settings, AppContext.BaseDirectory, world.Services.App.ConfigPath, world.Services.Log);
         PlayerPrefsXml.Use(world.Services);
+        world.Ended += () => PlayerPrefsXml.Release(world.Services);
     }
 
     /// <summary>

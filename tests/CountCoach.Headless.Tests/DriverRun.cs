@@ -1,6 +1,7 @@
 using System.Text.Json;
 using CountCoach.Headless.Demo;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Scripting;
 
 namespace CountCoach.Headless.Tests;
 

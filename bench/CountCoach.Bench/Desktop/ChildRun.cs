@@ -1,15 +1,12 @@
 using System.Diagnostics;
-using System.Reflection;
+using CountCoach.Desktop.Testing;
 
 namespace CountCoach.Bench.Desktop;
 
 /// <summary>A program the runners start as its own process: the desktop app itself, or this bench's empty window.</summary>
 internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
 {
-    public static string DesktopApp { get; } = typeof(ChildRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-        .Single(a => a.Key == "DesktopHost").Value!;
-
-    public static ChildRun App(params string[] arguments) => new("app", [DesktopApp, .. arguments]);
+    public static ChildRun App(params string[] arguments) => new("app", [DesktopHost.Binary, .. arguments]);
 
     public static ChildRun EmptyWindow(int frames) =>
         Runner("empty MonoGame window", "desktop-empty-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -19,17 +16,8 @@ internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments)
 
     public Process Start(IReadOnlyDictionary<string, string>? environment = null, Action<string>? onLine = null)
     {
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in Arguments)
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
-        {
-            start.Environment[key] = value;
-        }
-
+        var start = DesktopHost.StartInfo("dotnet", Arguments, environment);
+        start.RedirectStandardInput = false;
         var process = Process.Start(start) ?? throw new InvalidOperationException($"{Name} did not start.");
         process.OutputDataReceived += (_, e) =>
         {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using CountCoach.Desktop.Hosting;
-using CountCoach.Desktop.Tests.Window;
+using CountCoach.Desktop.Testing;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
@@ -11,7 +11,7 @@ namespace CountCoach.Bench.Desktop;
 /// <summary>
 /// The desktop host's measurements, which need a real window (run them under Xvfb) and real time,
 /// so they are runners rather than BenchmarkDotNet benchmarks:
-/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, or <c>desktop</c> for all.
+/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, <c>desktop-cues</c>, or <c>desktop</c> for all.
 /// Each window runs in a process of its own.
 /// </summary>
 internal static class DesktopRunners
@@ -48,11 +48,15 @@ internal static class DesktopRunners
             case "desktop-beats":
                 Beats();
                 return 0;
+            case "desktop-cues":
+                VoiceCueLateness();
+                return 0;
             case "desktop":
                 FrameCost();
                 Idle();
                 StartUp();
                 Beats();
+                VoiceCueLateness();
                 return 0;
             default:
                 Console.Error.WriteLine($"Unknown runner '{args[0]}'.");
@@ -158,35 +162,59 @@ internal static class DesktopRunners
     /// <summary>A beep every half second of game time for 60 s, as OpenAL's wave driver records it.</summary>
     private static void Beats()
     {
-        var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(ChildRun.DesktopApp)!, "OpenAL", "alsoft.conf"));
-        Console.WriteLine($"Beat intervals, shipped OpenAL settings, 60 s: {BeatIntervals(shipped, 60).Format("ms", 2)}  (goal: 500 ± 6 ms, sd <= 3 ms)");
-        Console.WriteLine($"Beat intervals, OpenAL's default period, 20 s: {BeatIntervals("[general]\n", 20).Format("ms", 2)}");
+        var shipped = BeatOnsets(HostEnvironment.ShippedOpenAlSettings, 60);
+        Console.WriteLine($"First beat after the recording starts, shipped OpenAL settings: {shipped[0]:0.000} s  (goal: 0.3 to 0.9 s; the device opens with the first shown frame, the first beat is due 0.5 s later)");
+        Console.WriteLine($"Beat intervals, shipped OpenAL settings, 60 s: {Intervals(shipped).Format("ms", 2)}  (goal: 500 ± 6 ms, sd <= 3 ms)");
+        Console.WriteLine($"Beat intervals, OpenAL's default period, 20 s: {Intervals(BeatOnsets("[general]\n", 20)).Format("ms", 2)}");
     }
 
-    private static Stats BeatIntervals(string settings, int seconds)
+    private static Stats Intervals(IReadOnlyList<double> onsets) => Stats.Of(onsets.Zip(onsets.Skip(1), (a, b) => (b - a) * 1000).ToList());
+
+    private static IReadOnlyList<double> BeatOnsets(string settings, int seconds)
     {
-        var folder = Directory.CreateTempSubdirectory("countcoach-beats-");
-        try
+        using var environment = HostEnvironment.Recorded(Display, settings);
+        var frames = ((seconds * 30) + 15).ToString(CultureInfo.InvariantCulture);
+        using var process = ChildRun.App("--scene", "Metronome", "--frames", frames).Start(environment.Variables);
+        process.WaitForExit();
+        if (process.ExitCode != 0)
         {
-            var recording = Path.Combine(folder.FullName, "beats.wav");
-            var conf = Path.Combine(folder.FullName, "alsoft.conf");
-            File.WriteAllText(conf, $"{settings}\n[general]\ndrivers=wave\n[wave]\nfile={recording}\n");
-            var frames = ((seconds * 30) + 15).ToString(CultureInfo.InvariantCulture);
-            using var process = ChildRun.App("--scene", "Metronome", "--frames", frames).Start(new Dictionary<string, string> { ["ALSOFT_CONF"] = conf });
-            process.WaitForExit();
-            if (process.ExitCode != 0)
+            throw new InvalidOperationException($"The metronome failed with exit code {process.ExitCode}.");
+        }
+
+        return WaveRecording.Load(environment.Recording).Onsets();
+    }
+
+    /// <summary>
+    /// How late each voice cue of the default course is heard after its game time, over five plays.
+    /// When the start press landed is not in the recording; no sound comes before its cue, so the
+    /// press was no later than the cue heard soonest after it, and each cue's lateness is taken from there.
+    /// </summary>
+    private static void VoiceCueLateness()
+    {
+        var lateness = new List<double>();
+        for (var run = 0; run < 5; run++)
+        {
+            using var environment = HostEnvironment.Recorded(Display);
+            VoiceCues.Prepare(environment);
+            using (var host = DesktopHost.Control("Play", environment.Variables))
             {
-                throw new InvalidOperationException($"The metronome failed with exit code {process.ExitCode}.");
+                host.DoAsync("tap Bn_Start").GetAwaiter().GetResult();
+                host.DoAsync(FormattableString.Invariant($"advance {VoiceCues.CourseSeconds}")).GetAwaiter().GetResult();
+                host.QuitAsync().GetAwaiter().GetResult();
             }
 
-            var onsets = WaveRecording.Load(recording).Onsets();
-            return Stats.Of(onsets.Zip(onsets.Skip(1), (a, b) => (b - a) * 1000).ToList());
+            var sounds = VoiceCues.Match(WaveRecording.Load(environment.Recording).Onsets(threshold: VoiceCues.OnsetThreshold));
+            var cues = VoiceCues.DefaultCourse;
+            var pressed = cues.Select((cue, i) => sounds[i] - cue.Time).Min();
+            lateness.AddRange(cues.Select((cue, i) => (sounds[i] - pressed - cue.Time) * 1000));
         }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+
+        Console.WriteLine($"Voice cue lateness, default course, 5 plays × {VoiceCues.DefaultCourse.Count} cues: {Stats.Of(lateness).Format("ms", 1)}  (goal: max <= 50 ms; NaN: a cue was not heard)");
     }
+
+    /// <summary>The X server the bench runs under.</summary>
+    private static string Display => Environment.GetEnvironmentVariable("DISPLAY")
+        ?? throw new InvalidOperationException("The desktop runners need a display: run them under xvfb-run.");
 
     /// <summary>No sound device for the runs that do not listen, so every machine measures the same work.</summary>
     private static Dictionary<string, string> Silent()

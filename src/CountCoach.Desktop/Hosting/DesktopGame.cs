@@ -34,6 +34,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly StartupWork _startup;
     private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
     private readonly FramePacer _pacer = new();
+    private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
@@ -44,9 +45,10 @@ internal sealed class DesktopGame : Game, IHostWindow
     private int _frameRate;
     private int _vsyncCount = -1;
 
-    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld)
+    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld, ControlSession? control = null)
     {
         _options = options;
+        _control = control;
         _log = log;
         _startup = startup;
         _createWorld = createWorld;
@@ -111,7 +113,23 @@ internal sealed class DesktopGame : Game, IHostWindow
             _desktop!.OpenSoundDevice();
         }
 
-        _desktop!.Frame(1.0 / _frameRate);
+        // While a shot waits for its drawing, no frame runs: MonoGame may update twice before it
+        // draws, and the picture must show the frame the shot line came after.
+        var waitingForShot = _control?.PendingShot is not null;
+        if (_control is { } control)
+        {
+            control.BeforeFrame(_desktop!.User, _desktop.World);
+            if (control.QuitAsked)
+            {
+                Exit();
+            }
+        }
+
+        if (!waitingForShot)
+        {
+            _desktop!.Frame(1.0 / _frameRate);
+        }
+
         _frames++;
         if (_frames == 1)
         {
@@ -127,9 +145,10 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight, WidgetStates());
+        var mustDraw = IsLastFrame || _control?.PendingShot is not null;
 
         // A frame let through late skips its picture, as a fixed step would, so the next one comes on time.
-        return (changed || _redrawFrames > 0 || IsLastFrame) && (!_pacer.IsBehind || IsLastFrame) && base.BeginDraw();
+        return (changed || _redrawFrames > 0 || mustDraw) && (!_pacer.IsBehind || mustDraw) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -137,6 +156,11 @@ internal sealed class DesktopGame : Game, IHostWindow
         _renderer!.Submit();
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
         _shown = true;
+        if (_control?.PendingShot is { } shot)
+        {
+            _control.ShotTaken(SaveShot(shot));
+        }
+
         if (IsLastFrame)
         {
             if (_options.Screenshot is { } file)
@@ -182,6 +206,20 @@ internal sealed class DesktopGame : Game, IHostWindow
             ? hovered.SceneObject.GetComponent<Platform.Widgets.Tooltip>()
             : null;
         return new WidgetStates(router.Hovered, router.Held, router.FocusRing, tip, router.PointerPosition ?? default);
+    }
+
+    /// <summary>Saves the frame just drawn; the reason when it could not be saved.</summary>
+    private string? SaveShot(string file)
+    {
+        try
+        {
+            Screenshot.Save(GraphicsDevice, file);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception.Message;
+        }
     }
 
     /// <summary>The frame the command line asked to end at, drawn whatever it shows.</summary>

@@ -7,6 +7,7 @@ using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
 
 namespace CountCoach.Desktop.Hosting;
@@ -21,6 +22,7 @@ internal sealed class DesktopWorld : IDisposable
         World = world;
         Layout = layout;
         Router = router;
+        User = new ScriptedUser(world, router);
         _audio = audio;
     }
 
@@ -30,10 +32,17 @@ internal sealed class DesktopWorld : IDisposable
 
     public InputRouter Router { get; }
 
-    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene)
+    /// <summary>Script lines' taps, typing and waits, put in beside the user's own input.</summary>
+    public ScriptedUser User { get; }
+
+    /// <summary>
+    /// The run-time at its first scene, in the user's own folders unless others are given;
+    /// <paramref name="setUp"/> runs once the app's stores are ready, before the first scene loads.
+    /// </summary>
+    public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene, DesktopFolders? folders = null, Action<World>? setUp = null)
     {
         var os = DesktopOsDetection.Current;
-        var folders = new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         var settings = HostSettings.CreateEmpty();
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
         var audio = new StreamOutput(log);
@@ -46,6 +55,7 @@ internal sealed class DesktopWorld : IDisposable
         world.Scenes.Catalog = scenes;
 
         CountCoachApp.Prepare(world);
+        setUp?.Invoke(world);
         world.Scenes.LoadNow(firstScene);
         return new DesktopWorld(world, layout, router, audio);
     }
@@ -59,10 +69,10 @@ internal sealed class DesktopWorld : IDisposable
         _audio.Pump();
     }
 
-    /// <summary>Writes what the last frame left unsaved and lets the sound device go.</summary>
+    /// <summary>Ends the run, which writes what the last frame left unsaved, and lets the sound device go.</summary>
     public void Dispose()
     {
-        World.Services.Prefs.Flush();
+        World.End();
         _audio.Dispose();
     }
 }

@@ -12,6 +12,10 @@ internal sealed record HostOptions
           --frames N         draw N frames, then exit
           --screenshot FILE  with --frames, save the last frame as a PNG picture before exiting
                              (without --frames: the first frame)
+          --control          take script lines on standard input as they come: shot FILE, quit,
+                             scene, tap, type, select, back, advance, frames; each ends with a
+                             "control: done" or "control: failed" line; the end of the input quits
+          --script FILE      play a headless driver script in the window, at real speed
           --help             show this text
         """;
 
@@ -22,6 +26,10 @@ internal sealed record HostOptions
     public string? Screenshot { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool Control { get; init; }
+
+    public string? Script { get; init; }
 
     /// <summary>How many frames to draw before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot is null ? null : 1);
@@ -39,7 +47,13 @@ internal sealed record HostOptions
                 continue;
             }
 
-            if (arg is not ("--scene" or "--frames" or "--screenshot"))
+            if (arg == "--control")
+            {
+                options = options with { Control = true };
+                continue;
+            }
+
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script"))
             {
                 return (null, $"Unknown option '{arg}'.");
             }
@@ -58,6 +72,9 @@ internal sealed record HostOptions
                 case "--screenshot":
                     options = options with { Screenshot = value };
                     break;
+                case "--script":
+                    options = options with { Script = value };
+                    break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
@@ -69,6 +86,8 @@ internal sealed record HostOptions
             }
         }
 
-        return (options, null);
+        return options is { Control: true, Script: not null }
+            ? (null, "--control and --script cannot be given together.")
+            : (options, null);
     }
 }

@@ -9,6 +9,9 @@ internal sealed class DesktopFolders(DesktopOs os, Func<string, string?> environ
 {
     public const string AppFolderName = "CountCoach";
 
+    /// <summary>The folders of a throwaway device, all below one folder whatever the system.</summary>
+    public static DesktopFolders Under(string root) => new(DesktopOs.Linux, _ => null, root);
+
     /// <summary>Where the app keeps its data files, such as the player data.</summary>
     public string Data => Join(DataRoot(), AppFolderName);
 

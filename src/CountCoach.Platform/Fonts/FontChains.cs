@@ -4,29 +4,27 @@ namespace CountCoach.Platform.Fonts;
 /// Which faces a label's font is drawn from: the asked-for face first, then the default faces, so a
 /// character the first face lacks (Hangul in Noto Sans, Hangul again in Droid Sans Fallback) comes
 /// from the next one and every language and every typed character shows. The window draws with these chains and the
-/// fit and glyph checks measure with them, so both see the same faces.
+/// fit and glyph checks measure with them, so both see the same faces. Which faces those are is the
+/// app's choice, for its languages: it hands them over at start.
 /// </summary>
 public static class FontChains
 {
-    /// <summary>
-    /// A monochrome face of emoji and symbols, last in every chain: an emoji typed into a name is
-    /// drawn in the label's colour, as a text character, never dropped.
-    /// </summary>
-    private const string Emoji = "Symbola";
+    /// <summary>The default faces of regular text, first choice first; the app gives them (<see cref="Use"/>).</summary>
+    public static IReadOnlyList<string> Regular { get; private set; } = [];
 
-    /// <summary>
-    /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
-    /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
-    /// Japanese or Chinese text in one design and the rest in another.
-    /// </summary>
-    public static IReadOnlyList<string> Regular { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic", Emoji];
+    /// <summary>The default faces of bold text, first choice first.</summary>
+    public static IReadOnlyList<string> Bold { get; private set; } = [];
 
-    /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
-    public static IReadOnlyList<string> Bold { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold", Emoji];
+    /// <summary>Sets the default faces for the whole process, as the app's texts need them.</summary>
+    public static void Use(IReadOnlyList<string> regular, IReadOnlyList<string> bold)
+    {
+        Regular = [.. regular];
+        Bold = [.. bold];
+    }
 
     /// <summary>
     /// What a character no face has is drawn as, a white square, so a user sees that something is
-    /// there rather than losing it from a name; the last face of each chain has it.
+    /// there rather than losing it from a name; the app's chains end with a face that has it.
     /// </summary>
     public const int Replacement = 0x25A1;
 

@@ -1,14 +1,12 @@
-using System.Globalization;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
+using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Storage;
-using CountCoach.Platform.Timing;
-using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Hosting;
 
@@ -45,6 +43,7 @@ public sealed class HeadlessHost : IDisposable
         World.Scenes.Catalog = catalog;
         Layout = new CanvasLayout(World);
         Input = new InputRouter(World, Layout, Clipboard);
+        User = new ScriptedUser(World, Input);
         World.InputPhase = Input.Dispatch;
         World.LayoutPhase = Layout.Run;
     }
@@ -64,6 +63,9 @@ public sealed class HeadlessHost : IDisposable
     public CanvasLayout Layout { get; }
 
     public InputRouter Input { get; }
+
+    /// <summary>A user's taps, typing and waits, as the script commands give them.</summary>
+    public ScriptedUser User { get; }
 
     public PrefsStore Prefs => World.Services.Prefs;
 
@@ -112,14 +114,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Frames of <see cref="FrameSeconds"/> until this much more unscaled time has passed.</summary>
-    public void AdvanceSeconds(double seconds)
-    {
-        var end = Time + seconds;
-        while (Time < end - Wait.Tolerance)
-        {
-            RunFrame(FrameSeconds);
-        }
-    }
+    public void AdvanceSeconds(double seconds) => Play(User.Advance(seconds));
 
     /// <summary>Frames of the given lengths in turn, as an uneven host would run them.</summary>
     public void AdvanceFrames(IEnumerable<double> frameTimes)
@@ -134,138 +129,50 @@ public sealed class HeadlessHost : IDisposable
     public SceneObject? Find(string name) => World.Find(name);
 
     /// <summary>What a tap on the object would do, without tapping.</summary>
-    public TapProbe ProbeTap(string objectName) => Input.Hits.ProbeTap(Locate(objectName));
+    public TapProbe ProbeTap(string objectName) => User.ProbeTap(objectName);
 
     /// <summary>Taps the middle of the object as a user would, then runs a frame.</summary>
-    public void Tap(string objectName) => Tap(Locate(objectName));
+    public void Tap(string objectName) => Play(User.Tap(objectName));
 
-    public void Tap(SceneObject target)
-    {
-        var probe = Input.Hits.ProbeTap(target);
-        if (!probe.CanTap)
-        {
-            throw new TapFailedException($"Cannot tap '{target.Name}': {probe.Reason}", probe);
-        }
-
-        Input.Tap(probe.Point);
-        AdvanceFrames(1);
-    }
+    public void Tap(SceneObject target) => Play(User.Tap(target));
 
     /// <summary>
     /// Taps the input field to focus it, selects all of its text and types the text one key per
     /// frame, so the field's change event fires for each key as it does for a user.
     /// </summary>
-    public void Type(string inputName, string text)
-    {
-        var target = Locate(inputName);
-        var field = target.GetComponent<InputField>() ?? throw new TapFailedException($"'{target.Name}' is not an input field.");
-        Tap(target);
-        if (Input.FocusedField != field)
-        {
-            throw new TapFailedException($"'{target.Name}' did not take the focus when tapped.");
-        }
-
-        PressKey(EditKey.SelectAll);
-        var keys = StringInfo.GetTextElementEnumerator(text);
-        while (keys.MoveNext())
-        {
-            Input.TypeText(keys.GetTextElement());
-            AdvanceFrames(1);
-        }
-    }
+    public void Type(string inputName, string text) => Play(User.Type(inputName, text));
 
     /// <summary>An editing key for the focused input field, then a frame.</summary>
-    public void PressKey(EditKey key)
+    public void PressKey(EditKey key) => Play(User.Key(key));
+
+    /// <summary>A key by its name, then a frame (see <see cref="ScriptedUser.Chord"/>).</summary>
+    public void PressKey(string chord) => Play(User.Chord(chord));
+
+    /// <summary>Taps the dropdown to open its list, then taps the option's row.</summary>
+    public void Select(string dropdownName, int index) => Play(User.Select(dropdownName, index));
+
+    /// <summary>A release of the back key, then a frame.</summary>
+    public void PressBack() => Play(User.Back());
+
+    /// <summary>Carries out a user's steps, running a frame of <see cref="FrameSeconds"/> wherever they ask for one.</summary>
+    public void Play(IEnumerable<FrameRequest> steps)
     {
-        Input.Key(key);
-        AdvanceFrames(1);
+        foreach (var _ in steps)
+        {
+            RunFrame(FrameSeconds);
+        }
     }
 
     /// <summary>
-    /// A key by its name, then a frame: "Tab", "Shift+Tab", "Enter", "Space", "Escape", "Up",
-    /// "Down", "PageUp", "PageDown", "Home", "End", "Backspace", … (an <see cref="EditKey"/>), or a
-    /// Control chord such as "Ctrl+N".
+    /// Ends the run (<see cref="World.End"/>): every object is destroyed, so whatever the app's
+    /// components keep in static slots or events is let go before the next host starts.
     /// </summary>
-    public void PressKey(string chord)
-    {
-        var shift = chord.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
-        var name = shift ? chord[6..] : chord;
-        if (name.Equals("Space", StringComparison.OrdinalIgnoreCase))
-        {
-            Input.SpaceKeyUp();
-        }
-        else if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase))
-        {
-            Input.BackKeyUp();
-        }
-        else if (name.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase) && name.Length == 6)
-        {
-            Input.Shortcut("Ctrl+" + char.ToUpperInvariant(name[5]));
-        }
-        else if (Enum.TryParse<EditKey>(name, ignoreCase: true, out var key) && !int.TryParse(name, out _))
-        {
-            Input.Key(key, shift);
-        }
-        else
-        {
-            throw new TapFailedException($"'{chord}' is not a key; keys are Tab, Shift+Tab, Enter, Space, Escape, Up, Down, PageUp, PageDown, Home, End, the editing keys and Ctrl+ a letter.");
-        }
-
-        AdvanceFrames(1);
-    }
-
-    /// <summary>Taps the dropdown to open its list, then taps the option's row.</summary>
-    public void Select(string dropdownName, int index)
-    {
-        var target = Locate(dropdownName);
-        var dropdown = target.GetComponent<Dropdown>() ?? throw new TapFailedException($"'{target.Name}' is not a dropdown.");
-        if (index < 0 || index >= dropdown.Options.Count)
-        {
-            throw new TapFailedException($"'{target.Name}' has no option {index}; it has {dropdown.Options.Count}.");
-        }
-
-        Tap(target);
-        if (Input.Hits.OpenList is not { } list || list.Owner != dropdown)
-        {
-            throw new TapFailedException($"'{target.Name}' did not open its list when tapped.");
-        }
-
-        Input.Tap(list.RowCentre(index));
-        AdvanceFrames(1);
-    }
-
-    /// <summary>A release of the back key, then a frame.</summary>
-    public void PressBack()
-    {
-        Input.BackKeyUp();
-        AdvanceFrames(1);
-    }
-
     public void Dispose()
     {
+        World.End();
         if (_ownedRoot is not null && Directory.Exists(_ownedRoot))
         {
             Directory.Delete(_ownedRoot, recursive: true);
         }
-    }
-
-    /// <summary>The object a user means by the name: an active one first, else a hidden one, so the tap can say why.</summary>
-    private SceneObject Locate(string name) =>
-        World.Find(name) ?? FindHidden(name) ?? throw new TapFailedException($"There is no object named '{name}'.");
-
-    private SceneObject? FindHidden(string name)
-    {
-        var slash = name.IndexOf('/', StringComparison.Ordinal);
-        foreach (var root in World.Roots)
-        {
-            var found = slash < 0 ? World.FindInTree(root, name, includeHidden: true)
-                : root.Name == name[..slash] ? root.FindChild(name[(slash + 1)..]) : null;
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

@@ -20,10 +20,10 @@ public sealed class CanvasLayout(World world)
     private bool _placeAgain;
 
     /// <summary>The canvas in canvas space: design units from the lower-left corner.</summary>
-    public static RectangleF Canvas { get; } = new(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
+    public static RectangleF Canvas => new(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
 
     /// <summary>Where roots are placed from: their local positions count from the canvas centre.</summary>
-    internal static Matrix3x2 RootSpace { get; } = Matrix3x2.CreateTranslation(RectTransform.CanvasSize / 2);
+    internal static Matrix3x2 RootSpace => Matrix3x2.CreateTranslation(RectTransform.CanvasSize / 2);
 
     /// <summary>Every object the last pass reached, in drawing order: later ones draw over earlier ones.</summary>
     public IReadOnlyList<SceneObject> DrawOrder => _drawOrder;
@@ -34,6 +34,11 @@ public sealed class CanvasLayout(World world)
     /// <summary>Lays out every root and what is under it; hosts make it the world's layout phase.</summary>
     public void Run()
     {
+        if (RectTransform.CanvasSize == Vector2.Zero)
+        {
+            throw new InvalidOperationException("No canvas design size was given; the app gives it (RectTransform.DesignFor) before the first frame.");
+        }
+
         foreach (var shown in _drawOrder)
         {
             shown.Layout.IsShown = false;

@@ -55,6 +55,20 @@ public sealed class RectTransform
         return new Vector2(parentRect.X, parentRect.Y) + anchorPoint * parentSize;
     }
 
-    /// <summary>The design space that a root rectangle lays out against.</summary>
-    public static Vector2 CanvasSize { get; } = new(720, 1280);
+    /// <summary>
+    /// The design space that a root rectangle lays out against, in design units. The app's screens
+    /// are drawn for it, so the app gives it (<see cref="DesignFor"/>) before the first layout.
+    /// </summary>
+    public static Vector2 CanvasSize { get; private set; }
+
+    /// <summary>Sets the design space for the whole process; every screen of an app shares one.</summary>
+    public static void DesignFor(Vector2 canvasSize)
+    {
+        if (canvasSize.X <= 0 || canvasSize.Y <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(canvasSize), canvasSize, "A canvas needs a width and a height.");
+        }
+
+        CanvasSize = canvasSize;
+    }
 }

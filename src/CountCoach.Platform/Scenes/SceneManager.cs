@@ -56,6 +56,8 @@ public sealed class SceneManager
         ApplyPendingLoad();
     }
 
+    internal void DropPendingLoad() => _pending = null;
+
     internal bool ApplyPendingLoad()
     {
         if (_pending is not { } number)

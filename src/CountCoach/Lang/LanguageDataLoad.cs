@@ -65,6 +65,9 @@ public sealed class LanguageDataLoad : Component
         }
     }
 
+    /// <summary>How many callbacks <see cref="_languageChange"/> holds; none once every label has ended.</summary>
+    internal static int LanguageChangeSubscribers => s_languageChange.Length;
+
     /// <summary>The lookup key of a text id.</summary>
     public static string TextKey(int textId) => TextIdPrefix + textId;
 

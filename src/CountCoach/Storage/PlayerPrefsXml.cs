@@ -30,6 +30,18 @@ public static class PlayerPrefsXml
     /// <summary>Hands the store the folders, resources and log it works with; the app does this once at start-up.</summary>
     public static void Use(PlatformServices services) => _services = services;
 
+    /// <summary>Lets go of a run's services when that run ends, unless a later run has taken the store since.</summary>
+    public static void Release(PlatformServices services)
+    {
+        if (_services == services)
+        {
+            _services = null;
+        }
+    }
+
+    /// <summary>Whether a run's services are in the store; true from <see cref="Use"/> until its run ends.</summary>
+    internal static bool HasServices => _services is not null;
+
     /// <summary>The value of the last element of that key, or "" when there is none.</summary>
     public static string GetString(string key) => XmlEachDataRead(key);
 
@@ -66,6 +78,19 @@ public static class PlayerPrefsXml
 
     /// <summary>Removes every element of that key, saving the file after each removal; with none, writes nothing.</summary>
     public static void DeleteKey(string key) => DeleteDataKey(Load(), key);
+
+    /// <summary>Sets every element of that key, or adds one when there is none.</summary>
+    public static void Put(string key, string value)
+    {
+        if (HasKey(key))
+        {
+            SetString(key, value);
+        }
+        else
+        {
+            CreateKey(key, value);
+        }
+    }
 
     /// <summary>Appends a new element for that key without looking for one, and saves.</summary>
     public static void CreateKey(string key, string value)

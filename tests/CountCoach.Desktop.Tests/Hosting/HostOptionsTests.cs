@@ -24,6 +24,17 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("--control --scene Play", true, null)]
+    [InlineData("--script walk.script", false, "walk.script")]
+    public void Reads_the_control_mode_and_a_script_to_watch(string line, bool control, string? script)
+    {
+        var options = HostOptions.Parse(Split(line)).Options;
+
+        Assert.NotNull(options);
+        Assert.Equal((control, script), (options.Control, options.Script));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h --scene Gallery")]
     public void Asks_for_help(string line)
@@ -38,6 +49,8 @@ public sealed class HostOptionsTests
     [InlineData("--frames ten", "--frames needs a whole number of at least 1, not 'ten'.")]
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
+    [InlineData("--script", "--script needs a value.")]
+    [InlineData("--control --script walk.script", "--control and --script cannot be given together.")]
     public void Says_what_is_wrong_with_a_command_line(string line, string expected)
     {
         var (options, error) = HostOptions.Parse(Split(line));

@@ -8,18 +8,30 @@ public sealed class HostScenesTests
     private static readonly SceneDocumentCatalog Scenes = HostScenes.Load();
 
     [Theory]
-    [InlineData("Intro", 0)]
-    [InlineData("lobby", 1)]
-    [InlineData("Play", 2)]
-    [InlineData("Gallery", 3)]
-    [InlineData("METRONOME", 4)]
-    [InlineData("1", 1)]
-    [InlineData("5", null)]
+    [InlineData("Intro", CountCoachApp.IntroSceneNumber)]
+    [InlineData("lobby", CountCoachApp.LobbySceneNumber)]
+    [InlineData("Play", CountCoachApp.PlaySceneNumber)]
+    [InlineData("1", CountCoachApp.LobbySceneNumber)]
     [InlineData("-1", null)]
     [InlineData("Options", null)]
     public void Finds_a_scene_by_name_or_number(string asked, int? expected)
     {
         Assert.Equal(expected, HostScenes.Find(asked));
+    }
+
+    [Theory]
+    [InlineData("Gallery", HostScenes.Gallery)]
+    [InlineData("METRONOME", HostScenes.Metronome)]
+    public void Finds_a_check_screen_by_name_in_any_letter_case(string asked, string name)
+    {
+        Assert.Equal(HostScenes.Entries.Single(e => e.Name == name).Number, HostScenes.Find(asked));
+    }
+
+    [Fact]
+    public void A_number_past_the_last_scene_is_none()
+    {
+        Assert.Null(HostScenes.Find(HostScenes.Entries.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.NotNull(HostScenes.Find((HostScenes.Entries.Count - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using CountCoach.Desktop.Rendering;
+using CountCoach.Desktop.Testing;
 
 namespace CountCoach.Desktop.Tests.Window;
 
@@ -31,7 +32,7 @@ public sealed class CalendarWindowTests(XvfbDisplay display)
     [Fact]
     public async Task The_calendar_shows_a_month_s_cleared_days_and_the_time_of_a_clicked_day_as_the_reference_picture_shows()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         WriteRecords(environment);
         var variables = new Dictionary<string, string>(environment.Variables) { ["LANG"] = "en_US.UTF-8" };
         var shot = environment.PathOf("calendar.png");

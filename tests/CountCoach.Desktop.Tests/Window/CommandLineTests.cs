@@ -1,3 +1,5 @@
+using CountCoach.Desktop.Testing;
+
 namespace CountCoach.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
@@ -28,17 +30,19 @@ public sealed class CommandLineTests(XvfbDisplay display)
     [Fact]
     public async Task A_window_shrunk_to_one_pixel_hidden_and_grown_back_keeps_running()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var shot = environment.PathOf("regrown.png");
-        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "150", "--screenshot", shot], environment.Variables);
+        using var host = DesktopHost.Control("Gallery", environment.Variables);
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
 
         await xdo.ResizeAsync(window, 1, 1);
         await xdo.HideAndShowAsync(window);
         await xdo.ResizeAsync(window, 600, 800);
+        await host.DoAsync("frames 10");
+        await host.DoAsync("shot " + shot);
 
-        Assert.Equal(0, await host.ExitAsync());
+        Assert.Equal(0, await host.QuitAsync());
         Assert.DoesNotContain("Exception", string.Join('\n', host.Output) + host.Errors, StringComparison.Ordinal);
         Assert.Equal(600, Picture.Load(shot).Width);
     }

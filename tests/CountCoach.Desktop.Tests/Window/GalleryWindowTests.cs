@@ -1,3 +1,5 @@
+using CountCoach.Desktop.Testing;
+
 namespace CountCoach.Desktop.Tests.Window;
 
 [Collection(WindowCollection.Name)]
@@ -11,7 +13,7 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
     [Fact]
     public async Task Draws_every_widget_kind_and_five_scripts_as_the_reference_picture_shows()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var shot = environment.PathOf("gallery.png");
 
         var (exitCode, output, errors) = await DesktopHost.RunAsync(["--scene", "Gallery", "--frames", "10", "--screenshot", shot], environment.Variables);
@@ -27,9 +29,9 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
     [Fact]
     public async Task The_window_is_titled_and_itself_shows_the_whole_picture_once_it_has_settled()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var capture = environment.PathOf("on-screen.png");
-        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "900"], environment.Variables);
+        using var host = DesktopHost.Control("Gallery", environment.Variables);
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
         var reference = Picture.Load(Reference);
@@ -46,5 +48,6 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
         }
 
         Assert.True(similarity >= Threshold, $"The window shows {similarity:P2} of the reference's tiles; the capture is kept at {Picture.Keep(capture)}.");
+        Assert.Equal(0, await host.QuitAsync());
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CountCoach.Desktop.Rendering;
+using CountCoach.Desktop.Testing;
 
 namespace CountCoach.Desktop.Tests.Window;
 
@@ -20,37 +21,37 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
     [Fact]
     public async Task Clicks_typing_and_the_clipboard_reach_the_widgets_under_the_pointer()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var shot = environment.PathOf("operated.png");
-        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "240", "--screenshot", shot], environment.Variables);
+        using var host = DesktopHost.Control("Gallery", environment.Variables);
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
         await xdo.FocusAsync(window);
 
+        // Each step waits for the gallery to tell what it heard, however slowly the machine runs.
         // The gallery opens with the voice list showing: pick its third row, "Tones".
         await Click(xdo, window, Dropdown with { Y = Dropdown.Y - (DropdownHeight * 3) });
+        await Heard(host, "Gallery: VoiceDropdown is 2");
         await Click(xdo, window, Button);
+        await Heard(host, "Gallery: button tapped (1)");
 
         // Any text goes into the note, cut at its twelve characters; the id takes letters, digits and "_" only, eight at most.
         await Click(xdo, window, NoteInput);
         await xdo.TypeAsync("Ada-01 x_9 long");
+        await Heard(host, "Gallery: NoteInput is 'Ada-01 x_9 l'");
         await xdo.KeysAsync("ctrl+a", "ctrl+c");
         await Click(xdo, window, IdInput);
         await xdo.KeysAsync("ctrl+v");
+        await Heard(host, "Gallery: IdInput is 'Ada01x_9'");
 
-        // Two notches of the wheel towards the user scroll the list on by two rows' worth and more.
+        // Two notches of the wheel towards the user scroll the list on by two rows' worth and more;
+        // the frames after it let the window take the wheel events and the list come to rest.
         var list = WindowPoint(ScrollList);
         await xdo.WheelAsync(window, list.X, list.Y, notchesTowardsUser: 2);
+        await host.DoAsync("advance 2");
+        await host.DoAsync("shot " + shot);
 
-        Assert.Equal(0, await host.ExitAsync());
-        string[] heard =
-        [
-            "Gallery: VoiceDropdown is 2",
-            "Gallery: button tapped (1)",
-            "Gallery: NoteInput is 'Ada-01 x_9 l'",
-            "Gallery: IdInput is 'Ada01x_9'",
-        ];
-        Assert.Equal(heard, host.Output.Where(heard.Contains));
+        Assert.Equal(0, await host.QuitAsync());
         var button = WindowPoint(Button + new Vector2(150, 0));
         var reference = Picture.Load(Path.Combine(AppContext.BaseDirectory, "References", "gallery.png"));
         Assert.True(Picture.Near(reference.At(button.X, button.Y), "#F0642A"), "The reference shows the button untapped.");
@@ -63,27 +64,27 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
     [Fact]
     public async Task Escape_is_the_back_key_and_quitting_closes_the_window()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
-        var shot = environment.PathOf("never.png");
-
-        // The frame limit is far off: only quitting ends the run before it (and before its screenshot).
-        using var host = DesktopHost.Start(["--scene", "Gallery", "--frames", "1800", "--screenshot", shot], environment.Variables);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
+        // Nothing but the quit button ends this run: standard input stays open and no frame limit is set.
+        using var host = DesktopHost.Control("Gallery", environment.Variables);
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
         await xdo.FocusAsync(window);
         await xdo.KeysAsync("Escape");
+        await Heard(host, "Gallery: back key");
         await Click(xdo, window, Dropdown with { Y = Dropdown.Y - DropdownHeight });
         await Click(xdo, window, QuitButton);
 
         Assert.Equal(0, await host.ExitAsync());
         Assert.Equal(["Gallery: back key", "Gallery: quitting"], host.Output.Where(line => line is "Gallery: back key" or "Gallery: quitting"));
-        Assert.False(File.Exists(shot));
     }
 
     /// <summary>The scroll list's viewport and the language panel, in pixels of the window at its starting size.</summary>
     private static readonly (int X, int Y, int Width, int Height) ListArea = (20, 720, 180, 70);
 
     private static readonly (int X, int Y, int Width, int Height) LanguagesArea = (10, 80, 430, 230);
+
+    private static Task<string> Heard(DesktopHost host, string line) => host.WaitForAsync(logged => logged == line, $"'{line}'");
 
     private static Task Click(XdoTool xdo, string window, Vector2 design)
     {

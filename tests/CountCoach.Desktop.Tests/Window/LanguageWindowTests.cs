@@ -1,4 +1,5 @@
 using System.Text.Json;
+using CountCoach.Desktop.Testing;
 
 namespace CountCoach.Desktop.Tests.Window;
 
@@ -15,7 +16,7 @@ public sealed class LanguageWindowTests(XvfbDisplay display)
     [InlineData("zh_CN.UTF-8", 0)]
     public async Task The_first_start_stores_the_language_of_LANG_or_English_for_one_the_app_lacks(string lang, int languageId)
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var variables = new Dictionary<string, string>(environment.Variables) { ["LANG"] = lang };
 
         using var host = DesktopHost.Start(["--frames", "3"], variables, StrongerLocale);

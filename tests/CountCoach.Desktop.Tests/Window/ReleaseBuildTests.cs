@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CountCoach.Desktop.Testing;
 
 namespace CountCoach.Desktop.Tests.Window;
 
@@ -8,7 +9,7 @@ public sealed class ReleaseBuildTests(XvfbDisplay display)
     [Fact]
     public async Task The_linux_archive_unpacked_into_a_clean_folder_starts_and_draws_the_lobby()
     {
-        using var environment = HostEnvironment.WithoutSound(display);
+        using var environment = HostEnvironment.WithoutSound(display.Name);
         var archives = Directory.CreateDirectory(environment.PathOf("archives")).FullName;
         await RunAsync(Path.Combine(RepositoryRoot(), "tools", "release", "build"), "--version", "1.2.3", "--rid", "linux-x64", "--out", archives);
         var archive = Assert.Single(Directory.GetFiles(archives));

@@ -69,6 +69,24 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void Ending_the_run_destroys_kept_roots_too_drops_a_pending_load_and_stops_the_frames()
+    {
+        _core.World.DontDestroyOnLoad(_core.World.Find("Kept")!);
+        var ended = 0;
+        _core.World.Ended += () => ended++;
+        _core.World.Scenes.LoadScene("play");
+
+        _core.World.End();
+        _core.World.End();
+
+        Assert.Equal(["lobby.OnDisable", "lobby.OnDestroy", "kept.OnDisable", "kept.OnDestroy"], _core.Take());
+        Assert.Empty(_core.World.Roots);
+        Assert.Equal([0], _loaded);
+        Assert.Equal(1, ended);
+        Assert.Throws<InvalidOperationException>(() => _core.Host.AdvanceFrames(1));
+    }
+
+    [Fact]
     public void Keeping_a_child_keeps_its_whole_root()
     {
         var child = _core.Make("Child", _core.World.Find("Lobby"), "child");

@@ -6,6 +6,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Calendar;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class CalendarTests : IDisposable
 {
     // 10 April 2024, a Wednesday; April 2024 has 30 days and begins on a Monday.

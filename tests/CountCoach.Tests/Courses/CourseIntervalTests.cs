@@ -3,6 +3,7 @@ using CountCoach.Platform.Hosting;
 
 namespace CountCoach.Tests.Courses;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class CourseIntervalTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new CodeSceneCatalog());

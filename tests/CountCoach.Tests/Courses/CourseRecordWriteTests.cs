@@ -2,6 +2,7 @@ using CountCoach.Courses;
 
 namespace CountCoach.Tests.Courses;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class CourseRecordWriteTests
 {
     /// <summary>

@@ -6,6 +6,7 @@ using CountCoach.Tests.Storage;
 
 namespace CountCoach.Tests.Courses;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class InitialPlayerDataTests : IDisposable
 {
     private static readonly string Shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "PlayerData.xml"));

@@ -12,7 +12,7 @@ namespace CountCoach.Tests.Lang;
 /// Every label of the shipped screens that shows a table text fits its rectangle in each language,
 /// measured with the faces and sizes the window draws it in. Labels of hidden panels count too.
 /// </summary>
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class LabelFitTests
 {
     public static TheoryData<string> Scenes() => [.. CountCoachApp.Scenes.Select(scene => scene.Name)];

@@ -3,7 +3,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Tests.Lang;
 
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class LanguageSwitchTests
 {
     private static readonly int[] LabelIds = [0, 35, 60, 102, 190];

@@ -2,7 +2,7 @@ using CountCoach.Lang;
 
 namespace CountCoach.Tests.Lang;
 
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class LanguageTableFaultTests
 {
     public static TheoryData<string, string, int[]> Faults => new()

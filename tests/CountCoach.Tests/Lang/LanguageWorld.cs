@@ -8,8 +8,8 @@ namespace CountCoach.Tests.Lang;
 
 /// <summary>
 /// A headless host on a device with a chosen language, the table among its resources and its
-/// settings in a folder of its own. Disposing it ends every object, so bindings unsubscribe and the
-/// holder leaves its slot for the next test.
+/// settings in a folder of its own. Disposing it ends the run, so bindings unsubscribe and the holder
+/// leaves its slot for the next test.
 /// </summary>
 public sealed class LanguageWorld : IDisposable
 {
@@ -65,16 +65,7 @@ public sealed class LanguageWorld : IDisposable
 
     public void Frame() => World.Frame(1.0 / 30);
 
-    public void Dispose()
-    {
-        foreach (var root in World.Roots.ToArray())
-        {
-            World.Destroy(root);
-        }
-
-        World.Frame(0);
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     private SceneObject Built(Func<SceneObject> build) => World.Build(() => [build()])[0];
 }

@@ -5,7 +5,7 @@ using CountCoach.Lang;
 
 namespace CountCoach.Tests.Lang;
 
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed partial class ShippedLanguageTableTests
 {
     /// <summary>The ids that code looks up by number rather than through a label.</summary>

@@ -5,7 +5,7 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Tests.Lang;
 
 /// <summary>The shipped screens with the shipped table and fonts: what a user of each language first sees.</summary>
-[Collection(LanguageCollection.Name)]
+[Collection(AppSlotsCollection.Name)]
 public sealed class ShippedScreenLanguageTests : IDisposable
 {
     private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog(), resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));

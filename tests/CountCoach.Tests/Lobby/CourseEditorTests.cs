@@ -4,6 +4,7 @@ using CountCoach.Tests.Lang;
 
 namespace CountCoach.Tests.Lobby;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class CourseEditorTests : IDisposable
 {
     private LobbyScreen _lobby = new();

@@ -2,6 +2,7 @@ using CountCoach.Tests.Lang;
 
 namespace CountCoach.Tests.Lobby;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class CourseListTests : IDisposable
 {
     private readonly LobbyScreen _lobby = new();

@@ -3,6 +3,7 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Tests.Lobby;
 
 /// <summary>A whole workout made and played with the keyboard alone, as a desktop user would.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class KeyboardJourneyTests : IDisposable
 {
     private readonly LobbyScreen _lobby = new();

@@ -2,6 +2,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Lobby;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class LobbyFlowTests : IDisposable
 {
     private readonly LobbyScreen _lobby = new();

@@ -3,6 +3,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Tests.Lobby;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class LobbyLayoutTests : IDisposable
 {
     // The banner takes the bottom of the screen.

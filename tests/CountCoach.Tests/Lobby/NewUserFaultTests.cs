@@ -3,6 +3,7 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Tests.Lobby;
 
 /// <summary>What a new user met in the lobby: an open list or a hidden field that kept taking keys, names that lost characters.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class NewUserFaultTests : IDisposable
 {
     private readonly LobbyScreen _lobby = new();

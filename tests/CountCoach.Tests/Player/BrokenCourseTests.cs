@@ -1,5 +1,6 @@
 namespace CountCoach.Tests.Player;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class BrokenCourseTests
 {
     // The mark stays three seconds, then the screen fades out for one.

@@ -3,6 +3,7 @@ using CountCoach.Shell;
 
 namespace CountCoach.Tests.Player;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PauseTests : IDisposable
 {
     private readonly PlayScreen _screen = new();

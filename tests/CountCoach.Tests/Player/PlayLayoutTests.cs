@@ -3,6 +3,7 @@ using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Tests.Player;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PlayLayoutTests : IDisposable
 {
     // The banner takes the bottom of the screen.

@@ -34,7 +34,7 @@ internal sealed class PlayScreen : IDisposable
         Host = new HeadlessHost(CountCoachApp.CreateCatalog(), resourceFolder: _resources.Path);
         Host.App.SystemLanguage = systemLanguage;
         Host.App.StartTime = startTime ?? Today;
-        PlayerPrefsXml.Use(Host.World.Services);
+        CountCoachApp.Prepare(Host.World);
         PlayerPrefsXml.NewFileCreate(new XDocument(new XElement("rows")).ToString());
         Trace = new PlayTrace(Host);
     }

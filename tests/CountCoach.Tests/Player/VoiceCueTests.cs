@@ -1,5 +1,6 @@
 namespace CountCoach.Tests.Player;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class VoiceCueTests
 {
     [Theory]

@@ -1,6 +1,7 @@
 using CountCoach.Player;
 namespace CountCoach.Tests.Player;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class WorkoutTimelineTests : IDisposable
 {
     private readonly PlayScreen _screen = new();

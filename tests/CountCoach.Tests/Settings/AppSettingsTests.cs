@@ -4,6 +4,7 @@ using CountCoach.Settings;
 
 namespace CountCoach.Tests.Settings;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class AppSettingsTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new CodeSceneCatalog());

@@ -5,6 +5,7 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class AutoHideTests : IDisposable
 {
     private readonly HeadlessHost _host = ShellHosting.Over();

@@ -7,6 +7,7 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class BackKeyMgrTests : IDisposable
 {
     private readonly HeadlessHost _host = ShellHosting.Over();

@@ -6,6 +6,7 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class BackKeyRegistrationTests : IDisposable
 {
     private readonly HeadlessHost _host = ShellHosting.Over(

@@ -7,6 +7,7 @@ using CountCoach.Tests.TestDoubles;
 namespace CountCoach.Tests.Shell;
 
 /// <summary>The splash and the intro's exit dialog on code-built scenes; the shipped layouts have their own tests.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class IntroTests : IDisposable
 {
     private readonly HeadlessHost _host = ShellHosting.Over(("Intro", Intro), ("Lobby", world => world.CreateObject("Lobby")));

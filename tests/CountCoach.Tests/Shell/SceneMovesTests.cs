@@ -6,6 +6,7 @@ using CountCoach.Tests.TestDoubles;
 
 namespace CountCoach.Tests.Shell;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class SceneMovesTests : IDisposable
 {
     private readonly HeadlessHost _host = ShellHosting.Over(("Keeping", Keeping), ("Other", world => world.CreateObject("Other")), ("Third", world => world.CreateObject("Third")));

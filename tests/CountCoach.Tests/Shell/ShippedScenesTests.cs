@@ -5,6 +5,7 @@ using CountCoach.Tests.TestDoubles;
 namespace CountCoach.Tests.Shell;
 
 /// <summary>The app's own scene documents, played as the app starts: splash and exit dialog; the lobby has tests of its own.</summary>
+[Collection(AppSlotsCollection.Name)]
 public sealed class ShippedScenesTests : IDisposable
 {
     private readonly HeadlessHost _host = new(CountCoachApp.CreateCatalog(), resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));

@@ -14,7 +14,7 @@ public sealed class PlayerDataFolder : IDisposable
         Host.App.StartTime = new DateTime(2024, 3, 7, 9, 30, 15, DateTimeKind.Local);
         Folder = Host.App.PersistentDataPath;
         ShipInitialDocument(InitialDocument);
-        PlayerPrefsXml.Use(Services);
+        CountCoachApp.Prepare(Host.World);
     }
 
     /// <summary>The device: the file lives in its data folder, the app's resources in its app folder.</summary>

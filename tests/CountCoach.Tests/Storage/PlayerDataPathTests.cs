@@ -4,6 +4,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PlayerDataPathTests
 {
     [Theory]
@@ -20,7 +21,7 @@ public sealed class PlayerDataPathTests
         host.App.Platform = platform;
         host.App.PersistentDataPath = persistentFolder;
         host.App.DataPath = "/opt/countcoach/data";
-        PlayerPrefsXml.Use(host.World.Services);
+        CountCoachApp.Prepare(host.World);
 
         Assert.Equal(expected, PlayerPrefsXml.pathForDocumentsFile(PlayerPrefsXml.filename));
     }

@@ -2,6 +2,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PlayerDataRecoveryTests : IDisposable
 {
     private const string MovedAside = "PlayerData.xml.corrupt-20240307-093015";

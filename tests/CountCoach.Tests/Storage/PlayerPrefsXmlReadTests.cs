@@ -2,6 +2,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PlayerPrefsXmlReadTests : IDisposable
 {
     private readonly PlayerDataFolder _data = new();

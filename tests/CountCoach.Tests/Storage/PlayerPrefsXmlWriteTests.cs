@@ -3,6 +3,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
 
+[Collection(AppSlotsCollection.Name)]
 public sealed class PlayerPrefsXmlWriteTests : IDisposable
 {
     // Written by hand, not in the form the store writes, so a rewrite shows in the text.

@@ -1,7 +1,7 @@
-namespace CountCoach.Headless;
+namespace CountCoach.Platform.Scripting;
 
 /// <summary>A script line the driver cannot carry out, with why.</summary>
-internal sealed class ScriptException : Exception
+public sealed class ScriptException : Exception
 {
     public ScriptException(string message)
         : base(message)

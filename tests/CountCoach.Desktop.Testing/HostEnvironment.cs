@@ -1,17 +1,20 @@
-namespace CountCoach.Desktop.Tests.Window;
+namespace CountCoach.Desktop.Testing;
 
-/// <summary>The environment a window test starts the app in: its X server and an OpenAL setting of its own.</summary>
-internal sealed class HostEnvironment : IDisposable
+/// <summary>
+/// The environment the app is started in: an X server, an OpenAL setting and data and settings
+/// folders of its own, all in one temporary folder that is removed with it.
+/// </summary>
+public sealed class HostEnvironment : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("countcoach-window-");
 
-    private HostEnvironment(XvfbDisplay display, string openAlSettings)
+    private HostEnvironment(string display, string openAlSettings)
     {
         var settings = Path.Combine(_folder.FullName, "alsoft.conf");
         File.WriteAllText(settings, openAlSettings.Replace("{folder}", _folder.FullName, StringComparison.Ordinal));
         Variables = new Dictionary<string, string>
         {
-            ["DISPLAY"] = display.Name,
+            ["DISPLAY"] = display,
             ["ALSOFT_CONF"] = settings,
             ["XDG_DATA_HOME"] = Path.Combine(_folder.FullName, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(_folder.FullName, "config"),
@@ -24,14 +27,13 @@ internal sealed class HostEnvironment : IDisposable
     public string Recording => Path.Combine(_folder.FullName, "out.wav");
 
     /// <summary>An OpenAL driver list that has no usable driver: the app finds no sound device.</summary>
-    public static HostEnvironment WithoutSound(XvfbDisplay display) => new(display, "[general]\ndrivers=no-such-driver\n");
+    public static HostEnvironment WithoutSound(string display) => new(display, "[general]\ndrivers=no-such-driver\n");
 
-    /// <summary>OpenAL Soft's wave driver records what the app plays, with the settings the app ships.</summary>
-    public static HostEnvironment Recorded(XvfbDisplay display)
-    {
-        var shipped = File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopHost.Binary)!, "OpenAL", "alsoft.conf"));
-        return new(display, shipped + "\n[general]\ndrivers=wave\n[wave]\nfile={folder}/out.wav\n");
-    }
+    /// <summary>OpenAL Soft's wave driver records what the app plays, with the settings the app ships unless others are given.</summary>
+    public static HostEnvironment Recorded(string display, string? openAlSettings = null) =>
+        new(display, (openAlSettings ?? ShippedOpenAlSettings) + "\n[general]\ndrivers=wave\n[wave]\nfile={folder}/out.wav\n");
+
+    public static string ShippedOpenAlSettings => File.ReadAllText(Path.Combine(Path.GetDirectoryName(DesktopHost.Binary)!, "OpenAL", "alsoft.conf"));
 
     public string PathOf(string name) => Path.Combine(_folder.FullName, name);
 

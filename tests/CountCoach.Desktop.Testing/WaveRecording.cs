@@ -1,10 +1,10 @@
 using System.Buffers.Binary;
 using System.Text;
 
-namespace CountCoach.Desktop.Tests.Window;
+namespace CountCoach.Desktop.Testing;
 
 /// <summary>What OpenAL Soft's wave driver recorded: 16-bit or 32-bit float PCM, mixed down to its loudest channel.</summary>
-internal sealed class WaveRecording
+public sealed class WaveRecording
 {
     private readonly float[] _peaks;
 

@@ -1,9 +1,9 @@
 using StbImageSharp;
 
-namespace CountCoach.Desktop.Tests.Window;
+namespace CountCoach.Desktop.Testing;
 
 /// <summary>A decoded screenshot, RGBA, with the comparisons the window tests make.</summary>
-internal sealed class Picture
+public sealed class Picture
 {
     /// <summary>Tiles are compared one by one, so a missing label fails however small it is on the whole.</summary>
     public const int Tile = 10;

@@ -1,4 +1,6 @@
-namespace CountCoach.Headless.Tests;
+using CountCoach.Platform.Scripting;
+
+namespace CountCoach.Platform.Tests.Scripting;
 
 public sealed class ScriptReaderTests
 {
