@@ -39,6 +39,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
     private DesktopInput? _input;
+    private WindowSizing? _sizing;
     private int _frames;
     private int _redrawFrames = SettlingFrames;
     private bool _shown;
@@ -99,7 +100,9 @@ internal sealed class DesktopGame : Game, IHostWindow
         base.Initialize();
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
         _desktop = _createWorld(this, _prepared.Scenes);
-        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames);
+        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath);
+        _sizing.Place();
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
         FollowClock();
     }
 
@@ -178,6 +181,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         if (disposing)
         {
+            _sizing?.Remember();
             _input?.Dispose();
             _renderer?.Dispose();
             _desktop?.Dispose();
@@ -251,6 +255,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     /// </summary>
     private void FollowWindowSize()
     {
+        _sizing?.KeepMinimum();
         var bounds = Window.ClientBounds;
         if (bounds.Width > 0 && bounds.Height > 0)
         {

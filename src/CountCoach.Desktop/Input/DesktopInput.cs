@@ -18,13 +18,16 @@ internal sealed class DesktopInput : IDisposable
     private readonly InputRouter _router;
     private readonly Func<CanvasFit> _fit;
     private readonly SdlEventWatch _events;
+    private readonly Action _toggleFullscreen;
     private bool _down;
     private Vector2 _pointer;
 
     /// <param name="windowShownAgain">Called when the window's picture was lost or resized and must be drawn anew.</param>
-    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit, Action windowShownAgain)
+    /// <param name="toggleFullscreen">F11: fullscreen and back, the window's own business rather than a screen's.</param>
+    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit, Action windowShownAgain, Action toggleFullscreen)
     {
         _router = router;
+        _toggleFullscreen = toggleFullscreen;
         _fit = fit;
         _events = new SdlEventWatch(OnMouse, Type, windowShownAgain, router.PointerLeft);
         window.KeyDown += (_, e) => Press(e.Key);
@@ -76,6 +79,12 @@ internal sealed class DesktopInput : IDisposable
 
     private void Press(Keys key)
     {
+        if (key == Keys.F11)
+        {
+            _toggleFullscreen();
+            return;
+        }
+
         var keyboard = Keyboard.GetState();
         var control = keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl);
         var shift = keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
