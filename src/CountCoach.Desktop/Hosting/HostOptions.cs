@@ -13,10 +13,20 @@ internal sealed record HostOptions
           --screenshot FILE  with --frames, save the last frame as a PNG picture before exiting
                              (without --frames: the first frame)
           --control          take script lines on standard input as they come: shot FILE, quit,
-                             scene, tap, type, select, back, advance, frames; each ends with a
+                             scene, tap, type, select, back, key, advance, frames; each ends with a
                              "control: done" or "control: failed" line; the end of the input quits
           --script FILE      play a headless driver script in the window, at real speed
           --help             show this text
+
+        Keys:
+          Tab, Shift+Tab     move the focus through the buttons, fields and lists on the screen
+          Enter              press the focused button, or a question's first answer
+          Space              press the focused button; Start, then pause and continue a workout
+          Up, Down           walk an open list (Home, End, Page Up, Page Down too; a first
+                             letter jumps); otherwise scroll the course list
+          Escape             close an open list, else go back (or pause a workout)
+          Ctrl+N             new course        Ctrl+S  save the course
+          Ctrl+Q             quit (asks first) F11     fullscreen
         """;
 
     public string? Scene { get; init; }
