@@ -29,6 +29,12 @@ public static class CountCoachApp
     public static Vector2 CanvasSize { get; } = new(720, 1280);
 
     /// <summary>
+    /// How wide a wide window makes the canvas at most: the panels wait at x = −2000 off the screen,
+    /// so a wider canvas would show a strip of them. Beyond it the bars take the screen's colour.
+    /// </summary>
+    public const float WidestCanvas = 2000;
+
+    /// <summary>
     /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
     /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
     /// Japanese or Chinese text in one design and the rest in another. Symbola, a monochrome face of
@@ -59,7 +65,7 @@ public static class CountCoachApp
     /// </summary>
     public static void Describe()
     {
-        RectTransform.DesignFor(CanvasSize);
+        RectTransform.DesignFor(CanvasSize, WidestCanvas);
         FontChains.Use(RegularFonts, BoldFonts);
     }
 

@@ -100,9 +100,9 @@ internal sealed class DesktopGame : Game, IHostWindow
         base.Initialize();
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
         _desktop = _createWorld(this, _prepared.Scenes);
-        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath);
+        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size);
         _sizing.Place();
-        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height, _desktop.World.CanvasSize), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
         FollowClock();
     }
 
@@ -130,7 +130,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         if (!waitingForShot)
         {
-            _desktop!.Frame(1.0 / _frameRate);
+            // A window wider than the design widens the canvas instead of showing bars beside it.
+            _desktop!.World.FitCanvasTo(Width, Height);
+            _desktop.Frame(1.0 / _frameRate);
         }
 
         _frames++;

@@ -16,6 +16,8 @@ internal sealed record HostOptions
                              scene, tap, type, select, back, key, advance, frames; each ends with a
                              "control: done" or "control: failed" line; the end of the input quits
           --script FILE      play a headless driver script in the window, at real speed
+          --size WxH         open the window at this size in pixels (at least 360x640), not as
+                             it was left
           --help             show this text
 
         Keys:
@@ -41,8 +43,22 @@ internal sealed record HostOptions
 
     public string? Script { get; init; }
 
+    /// <summary>The window's size asked for on the command line, or null to open it as it was left.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>How many frames to draw before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot is null ? null : 1);
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= WindowPlacement.MinimumWidth && height >= WindowPlacement.MinimumHeight
+            ? (width, height)
+            : null;
+    }
 
     /// <summary>The options, or the reason the command line cannot be followed.</summary>
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -63,7 +79,7 @@ internal sealed record HostOptions
                 continue;
             }
 
-            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script" or "--size"))
             {
                 return (null, $"Unknown option '{arg}'.");
             }
@@ -84,6 +100,14 @@ internal sealed record HostOptions
                     break;
                 case "--script":
                     options = options with { Script = value };
+                    break;
+                case "--size":
+                    if (ParseSize(value) is not { } size)
+                    {
+                        return (null, $"--size needs a width and a height such as 1280x720, each at least {WindowPlacement.MinimumWidth}x{WindowPlacement.MinimumHeight}, not '{value}'.");
+                    }
+
+                    options = options with { Size = size };
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

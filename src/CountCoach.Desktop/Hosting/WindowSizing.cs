@@ -8,7 +8,7 @@ namespace CountCoach.Desktop.Hosting;
 /// where and as big as the last one closed, it never shrinks below the minimum, and F11 toggles
 /// fullscreen (borderless, on the window's own screen) and back to the size it had.
 /// </summary>
-internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager graphics, string configFolder)
+internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager graphics, string configFolder, (int Width, int Height)? asked)
 {
     private WindowPlacement? _windowed;
 
@@ -16,6 +16,12 @@ internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager grap
     public void Place()
     {
         Sdl.SetWindowMinimumSize(window.Handle, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        if (asked is { } size)
+        {
+            Resize(size.Width, size.Height);
+            return;
+        }
+
         var areas = UsableAreas();
         if (WindowPlacement.Load(configFolder)?.FittedTo(areas) is { } remembered)
         {

@@ -37,13 +37,13 @@ internal sealed class FocusRingRenderer(FanPainter painter, Texture2D white, Tex
     }
 
     /// <summary>The name in a dark box under the pointer, kept on the canvas; in the label's font, so every language shows.</summary>
-    public void DrawTooltip(Text name, Vector2 pointer, Matrix3x2 canvasToWindow, float canvasScale)
+    public void DrawTooltip(Text name, Vector2 pointer, float canvasWidth, Matrix3x2 canvasToWindow, float canvasScale)
     {
         _tipLabel.Value = name.Value;
         _tipLabel.Font = name.Font;
-        var width = Math.Min(CanvasLayoutWidth - 16, EstimatedWidth(name.Value) + (2 * TooltipPadding));
+        var width = Math.Min(canvasWidth - 16, EstimatedWidth(name.Value) + (2 * TooltipPadding));
         var height = TooltipFontSize + (2 * TooltipPadding);
-        var x = Math.Clamp(pointer.X - (width / 2), 8, CanvasLayoutWidth - width - 8);
+        var x = Math.Clamp(pointer.X - (width / 2), 8, canvasWidth - width - 8);
         var y = pointer.Y - 48 - height;
         if (y < 8)
         {
@@ -60,8 +60,6 @@ internal sealed class FocusRingRenderer(FanPainter painter, Texture2D white, Tex
 
     /// <summary>Wide enough for the name: a CJK or Hangul character takes about a full em, others about 0.6.</summary>
     private static float EstimatedWidth(string text) => text.Sum(c => c >= '\u2E80' ? 1f : 0.6f) * TooltipFontSize;
-
-    private static float CanvasLayoutWidth => Platform.Layout.CanvasLayout.Canvas.Width;
 
     private void Fill(RectangleF rect, Color color, Matrix3x2 localToWindow)
     {

@@ -31,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private XnaRectangle _canvasClip;
     private double _unscaledTime;
     private WidgetStates _states;
+    private RectangleF _canvas;
+    private XnaColor _barColor = XnaColor.Black;
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
     {
@@ -52,7 +54,8 @@ internal sealed class SceneRenderer : IDisposable
     public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight, WidgetStates states = default)
     {
         _states = states;
-        _fit = CanvasFit.For(windowWidth, windowHeight);
+        _canvas = layout.Canvas;
+        _fit = CanvasFit.For(windowWidth, windowHeight, new Vector2(_canvas.Width, _canvas.Height));
         _unscaledTime = unscaledTime;
         _canvasToWindow = _fit.CanvasToWindow;
         var canvas = _fit.WindowArea;
@@ -64,6 +67,7 @@ internal sealed class SceneRenderer : IDisposable
             return _batch.Changed;
         }
 
+        _barColor = BackgroundOf(layout);
         foreach (var node in layout.DrawOrder)
         {
             DrawObject(node);
@@ -83,14 +87,14 @@ internal sealed class SceneRenderer : IDisposable
 
         if (states.Tooltip?.Label is { Value.Length: > 0 } tip)
         {
-            _overlays.DrawTooltip(tip, states.TooltipAt, _canvasToWindow, _fit.Scale);
+            _overlays.DrawTooltip(tip, states.TooltipAt, _canvas.Width, _canvasToWindow, _fit.Scale);
         }
 
         return _batch.Changed;
     }
 
-    /// <summary>Draws the recorded frame; the letterbox bars stay black.</summary>
-    public void Submit() => _batch.Submit(XnaColor.Black);
+    /// <summary>Draws the recorded frame; bars beside or above the canvas take the screen's background colour.</summary>
+    public void Submit() => _batch.Submit(_barColor);
 
     public void Dispose()
     {
@@ -104,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         var box = node.Layout;
 
         // Rows scrolled out of their viewport and panels parked off the canvas cost nothing.
-        var visible = box.Bounds.Intersect(box.Clip is { } clip ? clip.Intersect(CanvasLayout.Canvas) : CanvasLayout.Canvas);
+        var visible = box.Bounds.Intersect(box.Clip is { } clip ? clip.Intersect(_canvas) : _canvas);
         if (visible.Width <= 0 || visible.Height <= 0)
         {
             return;
@@ -160,6 +164,25 @@ internal sealed class SceneRenderer : IDisposable
         {
             _fieldDecoration.DrawCaret(field, frame, label.Color, _unscaledTime);
         }
+    }
+
+    /// <summary>
+    /// The colour of the first plain image that covers the whole canvas (the screen's background),
+    /// so bars beside a canvas at its widest, or above and below it in a tall window, look like
+    /// the screen going on rather than black; black when the screen has none.
+    /// </summary>
+    private XnaColor BackgroundOf(CanvasLayout layout)
+    {
+        foreach (var node in layout.DrawOrder)
+        {
+            if (node.GetComponent<Image>() is { Enabled: true, Sprite.Length: 0, Color.A: >= 1 } image
+                && node.Layout.Bounds.Contains(_canvas.X + 1, _canvas.Y + 1) && node.Layout.Bounds.Contains(_canvas.Right - 1, _canvas.Top - 1))
+            {
+                return Tint.Premultiplied(image.Color);
+            }
+        }
+
+        return XnaColor.Black;
     }
 
     /// <summary>The window pixels of an axis-aligned canvas rectangle, rounded outwards.</summary>

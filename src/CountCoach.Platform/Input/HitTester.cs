@@ -17,7 +17,7 @@ public sealed class HitTester(CanvasLayout layout)
     /// <summary>The topmost object whose graphic catches a tap at this point, open lists not counted.</summary>
     public SceneObject? ObjectAt(Vector2 point)
     {
-        if (!CanvasLayout.Canvas.Contains(point.X, point.Y))
+        if (!layout.Canvas.Contains(point.X, point.Y))
         {
             return null;
         }
@@ -68,7 +68,7 @@ public sealed class HitTester(CanvasLayout layout)
         }
 
         var point = box.Centre;
-        if (!CanvasLayout.Canvas.Contains(point.X, point.Y))
+        if (!layout.Canvas.Contains(point.X, point.Y))
         {
             var where = string.Create(CultureInfo.InvariantCulture, $"({point.X:0.#}, {point.Y:0.#})");
             return new TapProbe(target, TapVerdict.OffCanvas, point, null, $"'{target.Name}' is off the canvas: its centre is at {where}.");

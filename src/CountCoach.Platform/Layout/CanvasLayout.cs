@@ -20,10 +20,10 @@ public sealed class CanvasLayout(World world)
     private bool _placeAgain;
 
     /// <summary>The canvas in canvas space: design units from the lower-left corner.</summary>
-    public static RectangleF Canvas => new(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
+    public RectangleF Canvas => new(0, 0, world.CanvasSize.X, world.CanvasSize.Y);
 
     /// <summary>Where roots are placed from: their local positions count from the canvas centre.</summary>
-    internal static Matrix3x2 RootSpace => Matrix3x2.CreateTranslation(RectTransform.CanvasSize / 2);
+    internal static Matrix3x2 RootSpaceOf(World world) => Matrix3x2.CreateTranslation(world.CanvasSize / 2);
 
     /// <summary>Every object the last pass reached, in drawing order: later ones draw over earlier ones.</summary>
     public IReadOnlyList<SceneObject> DrawOrder => _drawOrder;
@@ -51,7 +51,7 @@ public sealed class CanvasLayout(World world)
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Place(roots[i], RootSpace, RectTransform.CanvasSize, null, null);
+            Place(roots[i], RootSpaceOf(world), world.CanvasSize, null, null);
         }
 
         // A view scrolled to show a child is placed again, so this frame already draws it there.
@@ -117,9 +117,10 @@ public sealed class CanvasLayout(World world)
         }
 
         var children = node.Children;
+        var childRoom = rect.CentresContent ? new Vector2(rect.ContentRect.Width, size.Y) : size;
         for (var i = 0; i < children.Count; i++)
         {
-            Place(children[i], box.World, size, clip, clipOwner);
+            Place(children[i], box.World, childRoom, clip, clipOwner);
         }
 
         if (widgets.ScrollView is { RevealRequest: { } child } revealing)
@@ -130,7 +131,7 @@ public sealed class CanvasLayout(World world)
 
         if (widgets.Dropdown is { IsExpanded: true, Options.Count: > 0 } dropdown && KeepsListOpen(dropdown, box))
         {
-            _openLists.Add(DropdownPopup.Place(dropdown, box.Bounds));
+            _openLists.Add(DropdownPopup.Place(dropdown, box.Bounds, Canvas));
         }
     }
 
@@ -139,7 +140,7 @@ public sealed class CanvasLayout(World world)
     /// flow moves the screen, the list scrolls) or leaves the canvas, the list closes rather than
     /// float over whatever comes there, still taking taps for a widget no longer shown.
     /// </summary>
-    private static bool KeepsListOpen(Dropdown dropdown, LayoutBox box)
+    private bool KeepsListOpen(Dropdown dropdown, LayoutBox box)
     {
         var centre = box.Centre;
         if (dropdown.OpenedAt is { } opened ? opened != box.Bounds : !Canvas.Contains(centre.X, centre.Y))

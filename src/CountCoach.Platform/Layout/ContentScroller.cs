@@ -44,7 +44,7 @@ internal static class ContentScroller
         return bounds with { X = bounds.X + moved.X, Y = bounds.Y + moved.Y };
     }
 
-    public static Matrix3x2 ParentWorld(SceneObject node) => node.Parent?.Layout.World ?? CanvasLayout.RootSpace;
+    public static Matrix3x2 ParentWorld(SceneObject node) => node.Parent?.Layout.World ?? CanvasLayout.RootSpaceOf(node.World);
 
     /// <summary>Moves an object by a canvas-space distance, in its parent's (possibly scaled) space.</summary>
     public static void MoveBy(SceneObject node, Vector2 canvasDelta, Matrix3x2 parentWorld)

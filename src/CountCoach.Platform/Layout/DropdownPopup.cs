@@ -49,9 +49,8 @@ public sealed class DropdownPopup
         return Math.Min(RowCount - 1, (int)((Bounds.Top - point.Y) / RowHeight));
     }
 
-    internal static DropdownPopup Place(Dropdown owner, RectangleF anchor)
+    internal static DropdownPopup Place(Dropdown owner, RectangleF anchor, RectangleF canvas)
     {
-        var canvas = CanvasLayout.Canvas;
         var rows = owner.Options.Count;
         var rowHeight = owner.ItemHeight > 0 ? owner.ItemHeight : anchor.Height;
         var height = rows * rowHeight;

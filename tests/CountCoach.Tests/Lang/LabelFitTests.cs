@@ -65,7 +65,7 @@ public sealed class LabelFitTests
     /// across at most the canvas less its margins, is its room.
     /// </summary>
     private static Vector2 RoomOf(SceneObject node, Text label) =>
-        node.Parent?.GetComponent<Tooltip>() is { } tip && tip.Label == label ? new Vector2(CanvasLayout.Canvas.Width - 44, label.FontSize * 1.6f) : node.Rect.Size;
+        node.Parent?.GetComponent<Tooltip>() is { } tip && tip.Label == label ? new Vector2(RectTransform.CanvasSize.X - 44, label.FontSize * 1.6f) : node.Rect.Size;
 
     /// <summary>
     /// English keeps the font a label has: the layout's, or the extra font another language gave it

@@ -135,4 +135,21 @@ public sealed class NewUserFaultTests : IDisposable
         Assert.Equal(exercise, _lobby.TextOf("Text_TTotalTime"));
         Assert.Equal(whole, _lobby.TextOf("Text_WorkoutLength"));
     }
+
+    [Fact]
+    public void A_wide_window_widens_the_canvas_so_backgrounds_reach_its_edges_and_content_stays_centred()
+    {
+        _lobby.Open().Host.World.FitCanvasTo(1920, 1080);
+        _lobby.Do("row 0");
+        var canvas = _lobby.Host.Layout.Canvas;
+        var editor = _lobby.Host.Find("Ui_CourseEdit")!.Layout.Bounds;
+        var back = _lobby.Host.Find("Bn_BackPre")!.Layout.Bounds;
+        var centre = canvas.Width / 2;
+
+        Assert.Equal((2000f, 1280f), (canvas.Width, canvas.Height));
+        Assert.Equal((0f, 2000f), (editor.X, editor.Right));
+        Assert.InRange(back.X, centre - 360, centre - 300);
+        Assert.True(_lobby.CanTap("Bn_PlayCourse"));
+        Assert.False(_lobby.Host.Find("Ui_Exit")!.Layout.Bounds.Intersect(canvas).Width > 0, "a panel parked off the screen shows on the wide canvas");
+    }
 }
