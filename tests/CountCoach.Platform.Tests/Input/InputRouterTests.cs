@@ -366,7 +366,7 @@ public sealed class InputRouterTests : IDisposable
     [InlineData(-100, 0, 0)]
     public void Dragging_a_list_scrolls_it_within_its_extent_instead_of_clicking(float drag, float moved, int clicks)
     {
-        var (content, rows) = ScrollList();
+        var (content, rows) = _ui.ScrollList(_screen);
         var clicked = 0;
         rows[0].OnClick.AddListener(() => clicked++);
         _ui.Frame();
@@ -393,7 +393,7 @@ public sealed class InputRouterTests : IDisposable
     [InlineData(new[] { 1f }, 0)]
     public void The_wheel_scrolls_the_list_under_the_pointer(float[] notches, float moved)
     {
-        var (content, rows) = ScrollList();
+        var (content, rows) = _ui.ScrollList(_screen);
         _ui.Frame();
         var start = content.LocalPosition.Y;
 
@@ -406,28 +406,6 @@ public sealed class InputRouterTests : IDisposable
         _ui.Frame();
 
         Assert.Equal(moved, content.LocalPosition.Y - start, 3);
-    }
-
-    private (SceneObject Content, Button[] Rows) ScrollList()
-    {
-        var view = _ui.Child(_screen, "view", 300, 400);
-        var viewport = _ui.Child(view, "viewport", 300, 400);
-        viewport.AddComponent<Image>();
-        var content = _ui.Child(viewport, "content", 300, 0, y: 200);
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        var grid = content.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(300, 100);
-        grid.FitHeight = true;
-        var rows = Enumerable.Range(0, 10).Select(i =>
-        {
-            var row = _ui.Child(content, $"row{i}", 10, 10);
-            row.AddComponent<Image>();
-            return row.AddComponent<Button>();
-        }).ToArray();
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        return (content, rows);
     }
 
     private Button AddButton(string name, float x = 0, float y = 0) => AddWidget<Button>(name, x, y);

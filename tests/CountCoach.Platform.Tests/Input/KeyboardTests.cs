@@ -179,7 +179,7 @@ public sealed class KeyboardTests : IDisposable
     [InlineData(EditKey.Up, 0)]
     public void Arrows_and_page_keys_scroll_the_list_a_user_can_reach(EditKey key, float moved)
     {
-        var content = ScrollList();
+        var content = _ui.ScrollList(_screen).Content;
         _ui.Frame();
         var start = content.LocalPosition.Y;
 
@@ -191,7 +191,7 @@ public sealed class KeyboardTests : IDisposable
     [Fact]
     public void Tab_onto_a_row_scrolled_out_of_view_scrolls_it_in()
     {
-        var content = ScrollList();
+        var content = _ui.ScrollList(_screen).Content;
         _ui.Frame();
 
         var focused = Focuses(EditKey.Tab, 6);
@@ -227,29 +227,6 @@ public sealed class KeyboardTests : IDisposable
 
         Assert.Null(_ui.Input.Hovered);
         Assert.Equal(["a"], _pressed);
-    }
-
-    private SceneObject ScrollList()
-    {
-        var view = _ui.Child(_screen, "view", 300, 400);
-        var viewport = _ui.Child(view, "viewport", 300, 400);
-        viewport.AddComponent<Image>();
-        var content = _ui.Child(viewport, "content", 300, 0, y: 200);
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        var grid = content.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(300, 100);
-        grid.FitHeight = true;
-        for (var i = 0; i < 10; i++)
-        {
-            var row = _ui.Child(content, $"row{i}", 10, 10);
-            row.AddComponent<Image>();
-            row.AddComponent<Button>();
-        }
-
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        return content;
     }
 
     private List<string> Focuses(EditKey key, int times, bool shift = false)
