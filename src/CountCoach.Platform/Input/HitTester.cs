@@ -133,7 +133,7 @@ public sealed class HitTester(CanvasLayout layout)
     }
 
     /// <summary>True when the ancestor is the node itself or one of its parents.</summary>
-    private static bool IsAncestor(SceneObject ancestor, SceneObject node)
+    internal static bool IsAncestor(SceneObject ancestor, SceneObject node)
     {
         for (var current = node; current is not null; current = current.Parent)
         {

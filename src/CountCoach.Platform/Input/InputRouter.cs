@@ -113,6 +113,7 @@ public sealed class InputRouter
         _world.Input.BackKeyReleased = false;
         _world.Input.SpaceReleased = false;
         (_queued, _dispatching) = (_dispatching, _queued);
+        CloseCoveredList();
         LetGoOfUnreachableFocus();
         foreach (var input in _dispatching)
         {
@@ -175,6 +176,8 @@ public sealed class InputRouter
                 Space();
                 break;
             case InputEventKind.Shortcut:
+                // A key that opens a prompt or moves a panel closes an open list first.
+                Hits.OpenList?.Owner.Hide();
                 _keyboard.PressShortcut(input.Text, Click);
                 break;
         }
@@ -193,6 +196,19 @@ public sealed class InputRouter
         }
 
         _world.Input.BackKeyReleased = true;
+    }
+
+    /// <summary>
+    /// A list whose dropdown something now covers (a prompt came up over it) closes, so its rows
+    /// never float over the prompt and change what lies beneath it.
+    /// </summary>
+    private void CloseCoveredList()
+    {
+        if (Hits.OpenList is { } list && Hits.ObjectAt(list.Owner.SceneObject.Layout.Centre) is var hit
+            && (hit is null || !HitTester.IsAncestor(list.Owner.SceneObject, hit)))
+        {
+            list.Owner.Hide();
+        }
     }
 
     /// <summary>

@@ -52,6 +52,31 @@ public sealed class NewUserFaultTests : IDisposable
         Assert.Equal(0, _lobby.Widget<Dropdown>("Dropdown_SetCount").Value);
     }
 
+    [Theory]
+    // what happens while the list is open: a prompt shown by the lobby, or a key that saves
+    [InlineData("prompt")]
+    [InlineData("Ctrl+S")]
+    public void A_prompt_or_a_shortcut_closes_an_open_list_first(string what)
+    {
+        _lobby.Open().Do(["row 0", "type Input_CourseName Legs", "Dropdown_SetCount"]);
+        Assert.Single(_lobby.Host.Layout.OpenLists);
+
+        if (what == "prompt")
+        {
+            CountCoach.Courses.SystemMgr._systemMgr!.ShowUiSaveAndBack();
+            _lobby.Host.AdvanceFrames(1);
+        }
+        else
+        {
+            _lobby.Host.PressKey(what);
+            Assert.StartsWith("Legs_", _lobby.Stored(0), StringComparison.Ordinal);
+        }
+
+        _lobby.Host.AdvanceFrames(1);
+        Assert.Empty(_lobby.Host.Layout.OpenLists);
+        Assert.Equal(0, _lobby.Widget<Dropdown>("Dropdown_SetCount").Value);
+    }
+
     [Fact]
     public void Keys_typed_after_the_editor_closed_do_not_reach_its_name_field()
     {
