@@ -8,7 +8,7 @@ namespace CountCoach.Headless;
 
 /// <summary>
 /// Carries out a script on the headless host. Lines that set up the device (language, culture,
-/// date, stored settings, player data) may come first; the app starts at the first other line, in scene 0
+/// date, stored settings, player data, random draws) may come first; the app starts at the first other line, in scene 0
 /// unless that line loads another. The first line that fails ends the run with an error event.
 /// </summary>
 internal sealed class ScriptRunner
@@ -71,6 +71,9 @@ internal sealed class ScriptRunner
             case "playerdata":
                 SetPlayerData(command.Rest);
                 break;
+            case "random":
+                _host.App.FixNextRandom(ParseInt(command.Rest, "the number the next random draw gives"));
+                break;
             case "scene":
                 LoadScene(command.Rest);
                 break;
@@ -94,7 +97,7 @@ internal sealed class ScriptRunner
         }
         else
         {
-            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, scene, {ScriptedUser.Commands} and dump.");
+            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, random, scene, {ScriptedUser.Commands} and dump.");
         }
     }
 

@@ -29,13 +29,14 @@ public static class VoiceCues
         (1, "welcome"), (4.5, "countdown"), (10.5, "start"), (12, "count 1"), (13, "set done"), (16.5, "finish"), (18.5, "closing line"),
     ];
 
-    /// <summary>The default course stored as course 0 and chosen, as the lobby leaves them for the play screen.</summary>
-    public static void Prepare(HostEnvironment environment)
+    /// <summary>The default course stored as course 0 and chosen, as the lobby leaves them for the play screen, with the sound stored as given.</summary>
+    public static void Prepare(HostEnvironment environment, float soundVolume = 1)
     {
         var rows = new XElement("rows", new XElement(PlayerDataKeys.Course(0), new XAttribute("Value", DefaultCourseRecord)));
         new XDocument(rows).Save(Path.Combine(environment.AppFolder("XDG_DATA_HOME"), PlayerPrefsXml.filename));
         var prefs = new PrefsStore(environment.AppFolder("XDG_CONFIG_HOME"), new MemoryLog(), () => DateTime.UnixEpoch);
         prefs.SetInt(PrefsKeys.PlayCourse, 0);
+        prefs.SetFloat(PrefsKeys.SoundVolume, soundVolume);
         prefs.Flush();
     }
 

@@ -65,6 +65,26 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void The_trace_tells_each_call_the_app_makes_to_the_advertising_service_in_order()
+    {
+        var (code, output, _) = RunDriver("scene Lobby\nframes 2\nscene Play\nframes 2\n", "-");
+
+        Assert.Equal(0, code);
+        var calls = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(line => line.GetProperty("event").GetString() == "ad")
+            .Select(line => string.Join(" ", line.EnumerateObject().Where(p => p.Name is "call" or "ad").Select(p => p.Value.GetString())))
+            .ToList();
+        Assert.Equal(
+            [
+                "initialize", "createBanner banner 1", "buildRequest request 1", "load banner 1", "show banner 1",
+                "createInterstitial interstitial 1", "buildRequest request 2", "load interstitial 1", "subscribeClosed interstitial 1",
+            ],
+            calls);
+        Assert.Contains("SmartBanner Bottom\"", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_shipped_calendar_script_finishes_a_workout_and_the_new_lobby_s_calendar_shows_the_day_cleared_with_its_time()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "calendar.script");
@@ -92,6 +112,20 @@ public sealed class ProgramTests
     }
 
     private static bool Is(JsonElement line, string name) => line.GetProperty("event").GetString() == name;
+
+    [Fact]
+    public void The_shipped_options_script_makes_the_id_from_the_fixed_draw_mutes_switches_language_and_opens_the_mail_link()
+    {
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "options.script");
+
+        var (code, output, _) = RunDriver(string.Empty, script);
+
+        Assert.Equal(0, code);
+        Assert.Contains("\"event\":\"pref\",\"key\":\"UserId\",\"type\":\"text\",\"value\":\"Player20002512\"", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"volume\",\"volume\":0", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"pref\",\"key\":\"UiLanguage\",\"type\":\"int\",\"value\":9", output, StringComparison.Ordinal);
+        Assert.Contains("\"event\":\"url\",\"url\":\"mailto:support@countcoach.app?subject=&body=\"", output, StringComparison.Ordinal);
+    }
 
     [Fact]
     public void A_script_file_runs_with_its_data_kept_in_the_given_folder()

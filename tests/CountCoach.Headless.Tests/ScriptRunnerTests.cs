@@ -56,6 +56,26 @@ public sealed class ScriptRunnerTests
         Assert.Equal(new DateTime(2025, 1, 1, 0, 0, 1, 100), run.Host.App.LocalNow);
     }
 
+    [Theory]
+    [InlineData("random 4821", null)]
+    [InlineData("random x", "'x' is not a whole number (the number the next random draw gives).")]
+    [InlineData("random", "'' is not a whole number (the number the next random draw gives).")]
+    public void A_random_line_fixes_the_next_draw(string line, string? why)
+    {
+        using var run = new DriverRun(line + "\nframes 1");
+
+        if (why is null)
+        {
+            Assert.Equal(0, run.Exit);
+            Assert.Equal(4821, run.Host.App.RandomRange(2000, 9999));
+        }
+        else
+        {
+            Assert.Equal(1, run.Exit);
+            Assert.Contains("why=" + why, run.Events("error").Single(), StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void A_countdown_loads_the_next_scene_and_its_button_leads_back()
     {

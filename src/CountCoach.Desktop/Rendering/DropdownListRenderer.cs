@@ -10,7 +10,7 @@ namespace CountCoach.Desktop.Rendering;
 /// <summary>
 /// The open list of a dropdown, drawn after everything else so nothing covers it, where the layout
 /// pass put it (the same rows the hit test reads): a panel in the dropdown's own colour, one label per option in the
-/// caption's font, the chosen option marked and the pointed one lit.
+/// caption's font, the chosen option marked and the pointed one lit, and a scroll bar when only some of the rows are shown.
 /// </summary>
 internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, TextRenderer texts)
 {
@@ -25,7 +25,7 @@ internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, 
         Fill(new RectangleF(bounds.X - edge, bounds.Y - edge, bounds.Width + (2 * edge), bounds.Height + (2 * edge)), colors.Edge, canvasToWindow);
         Fill(bounds, colors.Panel, canvasToWindow);
         var labels = LabelsFor(dropdown);
-        for (var i = 0; i < list.RowCount && i < labels.Count; i++)
+        for (var i = list.FirstRow; i < list.FirstRow + list.RowCount && i < labels.Count; i++)
         {
             var row = list.RowRect(i);
             if (i == dropdown.Value)
@@ -47,6 +47,24 @@ internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, 
                 texts.Draw(frame, labels[i].Color);
             }
         }
+
+        DrawScrollThumb(list, colors.Edge, canvasToWindow);
+    }
+
+    /// <summary>A thin bar along the right edge that shows which part of a longer list is in view.</summary>
+    private void DrawScrollThumb(DropdownPopup list, Color color, Matrix3x2 canvasToWindow)
+    {
+        var options = list.Owner.Options.Count;
+        if (list.RowCount >= options)
+        {
+            return;
+        }
+
+        var bounds = list.Bounds;
+        var width = list.RowHeight * 0.1f;
+        var height = bounds.Height * list.RowCount / options;
+        var top = bounds.Top - (bounds.Height * list.FirstRow / options);
+        Fill(new RectangleF(bounds.Right - (2 * width), top - height, width, height), color, canvasToWindow);
     }
 
     /// <summary>Option labels styled like the caption, kept per dropdown so their lines are laid out once.</summary>

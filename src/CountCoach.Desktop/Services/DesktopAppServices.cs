@@ -65,6 +65,8 @@ internal sealed class DesktopAppServices : IAppServices
 #pragma warning restore RS0030
     }
 
+    public int RandomRange(int minInclusive, int maxExclusive) => Random.Shared.Next(minInclusive, maxExclusive);
+
     public int ScreenWidth => _window.Width;
 
     public int ScreenHeight => _window.Height;

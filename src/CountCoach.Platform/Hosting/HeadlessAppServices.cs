@@ -8,11 +8,16 @@ namespace CountCoach.Platform.Hosting;
 /// <summary>
 /// The operating system as a test sets it up: platform, folders under one root, language, number
 /// format and screen are plain settable values; the local clock starts at <see cref="StartTime"/>
-/// and runs with the world's unscaled game time; opened links and quitting are recorded.
+/// and runs with the world's unscaled game time; random draws come from a fixed seed unless a test
+/// fixes the next ones; opened links and quitting are recorded.
 /// </summary>
 public sealed class HeadlessAppServices : IAppServices
 {
     private readonly List<string> _openedUrls = [];
+    private readonly Queue<int> _fixedDraws = new();
+
+    // Seeded, so a run that fixes no draw still draws the same numbers every time.
+    private readonly Random _random = new(20_000);
 
     /// <summary>Makes the data, app and config folders under the root.</summary>
     public HeadlessAppServices(string rootFolder)
@@ -50,6 +55,22 @@ public sealed class HeadlessAppServices : IAppServices
     public FrameClock? Clock { get; set; }
 
     public DateTime LocalNow => StartTime.AddTicks((long)Math.Round((Clock?.UnscaledTime ?? 0) * TimeSpan.TicksPerSecond));
+
+    /// <summary>Makes the next draw give this number; several calls fix several draws, in order.</summary>
+    public void FixNextRandom(int value) => _fixedDraws.Enqueue(value);
+
+    /// <summary>A fixed draw outside the range asked for is a mistake of the test, so it throws rather than bending the number.</summary>
+    public int RandomRange(int minInclusive, int maxExclusive)
+    {
+        if (!_fixedDraws.TryDequeue(out var fixedDraw))
+        {
+            return _random.Next(minInclusive, maxExclusive);
+        }
+
+        return fixedDraw >= minInclusive && fixedDraw < maxExclusive
+            ? fixedDraw
+            : throw new InvalidOperationException($"The fixed random draw {fixedDraw} is outside the range asked for, {minInclusive} up to {maxExclusive}.");
+    }
 
     public int ScreenWidth { get; set; } = 720;
 

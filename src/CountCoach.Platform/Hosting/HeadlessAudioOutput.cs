@@ -4,13 +4,15 @@ using CountCoach.Platform.Timing;
 namespace CountCoach.Platform.Hosting;
 
 /// <summary>
-/// A sound device that plays nothing but keeps a record of every clip started. A clip counts as
-/// playing for its length of unscaled game time, as real sound goes on while the game is paused.
+/// A sound device that plays nothing but keeps a record of every clip started and of every change
+/// of the master volume, which, as on a real device, also applies to a clip already playing. A clip
+/// counts as playing for its length of unscaled game time, as real sound goes on while the game is paused.
 /// </summary>
 public sealed class HeadlessAudioOutput : IAudioOutput
 {
     private readonly List<(AudioClip? Clip, double Start)> _channels = [];
     private readonly List<PlayedClip> _played = [];
+    private readonly List<VolumeChange> _volumeChanges = [];
     private float _volume = 1;
 
     /// <summary>The clock whose unscaled time the record uses; until one is set, time is 0.</summary>
@@ -19,12 +21,29 @@ public sealed class HeadlessAudioOutput : IAudioOutput
     public float Volume
     {
         get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var volume = Math.Clamp(value, 0f, 1f);
+            if (volume == _volume)
+            {
+                return;
+            }
+
+            _volume = volume;
+            var change = new VolumeChange(Now, volume);
+            _volumeChanges.Add(change);
+            VolumeChanged?.Invoke(change);
+        }
     }
 
     public IReadOnlyList<PlayedClip> Played => _played;
 
+    /// <summary>Each time the master volume took a new value; setting the value it has is not a change.</summary>
+    public IReadOnlyList<VolumeChange> VolumeChanges => _volumeChanges;
+
     public event Action<PlayedClip>? ClipPlayed;
+
+    public event Action<VolumeChange>? VolumeChanged;
 
     private double Now => Clock?.UnscaledTime ?? 0;
 

@@ -101,9 +101,8 @@ internal sealed class PointerGesture(HitTester hits, KeyboardFocus focus)
     }
 
     /// <summary>
-    /// The wheel scrolls the scroll view under the pointer; turning it up shows what is above. Over
-    /// an open list it walks the pointed row instead (the list always shows every row), and it
-    /// never reaches what the list covers.
+    /// The wheel scrolls the open list when it is over it, a row a notch, or else the scroll view
+    /// under the pointer; turning it up shows what is above.
     /// </summary>
     public void Wheel(Vector2 point, float notches)
     {
@@ -111,7 +110,7 @@ internal sealed class PointerGesture(HitTester hits, KeyboardFocus focus)
         {
             if (list.RowAt(point) >= 0)
             {
-                list.Owner.MoveHighlight(-(int)MathF.Round(notches));
+                list.Owner.ScrollList(-(int)MathF.Round(notches));
             }
 
             return;

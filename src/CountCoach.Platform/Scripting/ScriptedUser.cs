@@ -126,7 +126,7 @@ public sealed class ScriptedUser(World world, InputRouter input)
         yield return default;
     }
 
-    /// <summary>Taps the dropdown to open its list, then taps the option's row.</summary>
+    /// <summary>Taps the dropdown to open its list, turns the wheel over it until the option's row shows, then taps that row.</summary>
     public IEnumerable<FrameRequest> Select(string dropdownName, int index)
     {
         var target = Locate(dropdownName);
@@ -144,6 +144,18 @@ public sealed class ScriptedUser(World world, InputRouter input)
         if (input.Hits.OpenList is not { } list || list.Owner != dropdown)
         {
             throw new TapFailedException($"'{target.Name}' did not open its list when tapped.");
+        }
+
+        while (!list.Shows(index))
+        {
+            var shownBefore = list.FirstRow;
+            input.Wheel(list.RowCentre(list.FirstRow), index < list.FirstRow ? 1 : -1);
+            yield return default;
+            list = input.Hits.OpenList ?? throw new TapFailedException($"The list of '{target.Name}' closed while it was scrolled.");
+            if (list.FirstRow == shownBefore)
+            {
+                throw new TapFailedException($"The list of '{target.Name}' does not scroll to option {index}.");
+            }
         }
 
         input.Tap(list.RowCentre(index));

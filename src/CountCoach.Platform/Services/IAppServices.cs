@@ -29,6 +29,9 @@ public interface IAppServices
     /// <summary>Local date and time.</summary>
     DateTime LocalNow { get; }
 
+    /// <summary>A random whole number from <paramref name="minInclusive"/> up to, but not including, <paramref name="maxExclusive"/>.</summary>
+    int RandomRange(int minInclusive, int maxExclusive);
+
     int ScreenWidth { get; }
 
     int ScreenHeight { get; }

@@ -32,6 +32,18 @@ public sealed class Dropdown : Selectable
     /// <summary>The height of one row of the open list in design units; 0 makes rows as high as the dropdown.</summary>
     public float ItemHeight { get; set; }
 
+    /// <summary>
+    /// How many rows the open list shows at most; the wheel scrolls through the rest. 0 shows every
+    /// row, shrunk where they would not all fit on the canvas.
+    /// </summary>
+    public int MaxVisibleItems { get; set; }
+
+    /// <summary>The option in the open list's top row.</summary>
+    public int FirstShownItem { get; private set; }
+
+    /// <summary>How many rows the open list shows.</summary>
+    public int ShownItemCount => MaxVisibleItems > 0 ? Math.Min(MaxVisibleItems, _options.Count) : _options.Count;
+
     /// <summary>The chosen option's index; setting it from code raises the change event when it changes.</summary>
     public int Value
     {
@@ -64,6 +76,7 @@ public sealed class Dropdown : Selectable
         }
     }
 
+    /// <summary>Opens the list scrolled so that the chosen option is in it, as near the top as the list allows.</summary>
     public void Show()
     {
         if (Interactable && _options.Count > 0)
@@ -71,17 +84,38 @@ public sealed class Dropdown : Selectable
             IsExpanded = true;
             OpenedAt = null;
             Highlighted = _value;
+            FirstShownItem = ClampFirstShown(_value);
+        }
+    }
+
+    /// <summary>Scrolls the open list by whole rows; positive shows options further down. It stops at either end.</summary>
+    public void ScrollList(int rows)
+    {
+        if (IsExpanded)
+        {
+            FirstShownItem = ClampFirstShown(FirstShownItem + rows);
         }
     }
 
     /// <summary>The row of the open list that the keys and the wheel point at; Enter picks it. It starts at the chosen one.</summary>
     public int Highlighted { get; private set; }
 
-    /// <summary>Points at a row, as the mouse over it does.</summary>
-    internal void HighlightRow(int row) => Highlighted = ClampToOptions(row);
+    /// <summary>Points at a row, as the mouse over it does; the list scrolls to keep it shown.</summary>
+    internal void HighlightRow(int row)
+    {
+        Highlighted = ClampToOptions(row);
+        if (Highlighted < FirstShownItem)
+        {
+            FirstShownItem = ClampFirstShown(Highlighted);
+        }
+        else if (Highlighted >= FirstShownItem + ShownItemCount)
+        {
+            FirstShownItem = ClampFirstShown(Highlighted - ShownItemCount + 1);
+        }
+    }
 
     /// <summary>Points at another row, kept within the list.</summary>
-    internal void MoveHighlight(int rows) => Highlighted = ClampToOptions(Highlighted + rows);
+    internal void MoveHighlight(int rows) => HighlightRow(Highlighted + rows);
 
     /// <summary>Points at the next option after the pointed one that begins with the typed text, as desktop lists do, wrapping round.</summary>
     internal void HighlightStartingWith(string typed)
@@ -91,7 +125,7 @@ public sealed class Dropdown : Selectable
             var row = (Highlighted + step) % _options.Count;
             if (_options[row].StartsWith(typed, StringComparison.CurrentCultureIgnoreCase))
             {
-                Highlighted = row;
+                HighlightRow(row);
                 return;
             }
         }
@@ -134,6 +168,8 @@ public sealed class Dropdown : Selectable
             OnValueChanged.Invoke(_value);
         }
     }
+
+    private int ClampFirstShown(int first) => Math.Clamp(first, 0, _options.Count - ShownItemCount);
 
     private int ClampToOptions(int index) => _options.Count == 0 ? 0 : Math.Clamp(index, 0, _options.Count - 1);
 }

@@ -70,6 +70,21 @@ public sealed class CueMixerTests
         Assert.False(mixer.IsSounding(stopped, 0));
     }
 
+    [Fact]
+    public void Muting_silences_the_rest_of_a_clip_already_sounding_from_the_next_block_on()
+    {
+        var mixer = new CueMixer();
+        mixer.Place(mixer.OpenChannel(), Click(length: 1000), 0);
+        var first = Render(mixer, 256, 256).Left;
+
+        mixer.Volume = 0;
+        var block = new byte[256 * 4];
+        mixer.Mix(256, block);
+
+        Assert.All(first, sample => Assert.Equal(Pcm16.ToShort(0.5f), sample));
+        Assert.All(block, value => Assert.Equal(0, value));
+    }
+
     private static StreamClip Click(int length, float level = 0.5f) =>
         StreamClip.From(new AudioClip("click", 1, Rate, Enumerable.Repeat(level, length).ToArray()), Rate);
 

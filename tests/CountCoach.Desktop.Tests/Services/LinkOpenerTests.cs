@@ -23,6 +23,18 @@ public sealed class LinkOpenerTests
         Assert.Equal([new Uri(Link).AbsoluteUri], command.ArgumentList);
     }
 
+    [Theory]
+    [InlineData("mailto:support@countcoach.app?subject=&body=")]
+    [InlineData("mailto:support@countcoach.app?subject=%5bTo%20Harrowgate(zloa)%5d..&body=")]
+    public void A_mail_link_of_the_settings_panel_reaches_the_mail_app_as_it_was_built(string link)
+    {
+        var started = new List<ProcessStartInfo>();
+
+        new LinkOpener(DesktopOs.Linux, new MemoryLog(), Record(started)).Open(link);
+
+        Assert.Equal([link], Assert.Single(started).ArgumentList);
+    }
+
     [Fact]
     public void On_Windows_the_link_is_the_file_the_shell_opens()
     {

@@ -142,4 +142,21 @@ public sealed class AudioPlayerTests : IDisposable
 
         Assert.Equal(heard, _host.Played[0].Volume);
     }
+
+    [Fact]
+    public void A_new_volume_is_recorded_with_its_time_and_reaches_the_clip_already_playing()
+    {
+        _player.Clip = _chord;
+        _player.Play();
+        _host.AdvanceFrames(3);
+
+        _host.Audio.Volume = 0;
+        _host.Audio.Volume = 0;
+        var playingWhenMuted = _player.IsPlaying;
+        _host.AdvanceFrames(1);
+        _host.Audio.Volume = 1;
+
+        Assert.True(playingWhenMuted);
+        Assert.Equal([(0.1, 0f), (0.1333, 1f)], _host.Audio.VolumeChanges.Select(change => (Math.Round(change.Time, 4), change.Volume)));
+    }
 }

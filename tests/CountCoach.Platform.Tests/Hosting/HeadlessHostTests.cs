@@ -160,6 +160,31 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void Random_draws_are_the_fixed_ones_in_order_then_seeded_ones_within_the_range()
+    {
+        _host.App.FixNextRandom(2000);
+        _host.App.FixNextRandom(9998);
+
+        int[] fixedDraws = [_host.App.RandomRange(2000, 9999), _host.App.RandomRange(2000, 9999)];
+        var seeded = Enumerable.Range(0, 50).Select(_ => _host.App.RandomRange(2000, 9999)).ToList();
+
+        Assert.Equal([2000, 9998], fixedDraws);
+        Assert.All(seeded, draw => Assert.InRange(draw, 2000, 9998));
+        using var other = new HeadlessHost(_form.Catalog());
+        Assert.Equal(seeded, Enumerable.Range(0, 50).Select(_ => other.App.RandomRange(2000, 9999)));
+    }
+
+    [Fact]
+    public void A_fixed_draw_outside_the_range_asked_for_fails()
+    {
+        _host.App.FixNextRandom(9999);
+
+        var failure = Assert.Throws<InvalidOperationException>(() => _host.App.RandomRange(2000, 9999));
+
+        Assert.Contains("9999 is outside the range asked for, 2000 up to 9999", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Scenes_load_by_name_and_an_unknown_name_fails()
     {
         _host.LoadScene("next");

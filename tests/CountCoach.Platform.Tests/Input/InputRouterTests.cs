@@ -114,6 +114,31 @@ public sealed class InputRouterTests : IDisposable
     }
 
     [Fact]
+    public void The_wheel_over_an_open_list_scrolls_it_a_row_a_notch_and_a_tap_then_picks_the_row_under_it()
+    {
+        var dropdown = AddWidget<Dropdown>("dropdown", y: 500);
+        dropdown.AddOptions(Enumerable.Range(0, 12).Select(i => $"option {i}"));
+        dropdown.MaxVisibleItems = 5;
+        var picked = new List<int>();
+        dropdown.OnValueChanged.AddListener(picked.Add);
+        _ui.Frame();
+        _ui.Tap(dropdown.SceneObject);
+        var list = Assert.Single(_ui.Layout.OpenLists);
+
+        _ui.Input.Wheel(list.RowCentre(0), -3);
+        _ui.Input.Wheel(new Vector2(30, 30), -3);
+        _ui.Frame();
+        var scrolled = Assert.Single(_ui.Layout.OpenLists);
+        Assert.Equal((3, 5), (scrolled.FirstRow, scrolled.RowCount));
+        Assert.Equal(3, scrolled.RowAt(list.RowCentre(0)));
+
+        _ui.Input.Tap(list.RowCentre(0));
+        _ui.Frame();
+
+        Assert.Equal([3], picked);
+    }
+
+    [Fact]
     public void A_tap_beside_an_open_list_only_closes_it()
     {
         var dropdown = AddWidget<Dropdown>("dropdown", y: 300);

@@ -156,19 +156,23 @@ public sealed class KeyboardTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_over_an_open_list_walks_it_and_reaches_nothing_beneath()
+    public void The_mouse_over_an_open_list_points_at_its_row_for_enter_and_the_wheel_there_reaches_nothing_beneath()
     {
-        var dropdown = Widget<Dropdown>("dropdown", y: 300);
+        var content = _ui.ScrollList(_screen).Content;
+        var dropdown = Widget<Dropdown>("dropdown", y: 400);
         dropdown.AddOptions(["a", "b", "c", "d"]);
         _ui.Frame();
+        var start = content.LocalPosition.Y;
         _ui.Tap(dropdown.SceneObject);
         var list = Assert.Single(_ui.Layout.OpenLists);
 
-        _ui.Input.Wheel(list.RowCentre(1), -2);
+        _ui.Input.PointerMove(list.RowCentre(2));
+        _ui.Input.Wheel(list.RowCentre(2), -2);
         _ui.Frame();
         Press(EditKey.Enter);
 
         Assert.Equal(2, dropdown.Value);
+        Assert.Equal(start, content.LocalPosition.Y);
     }
 
     [Theory]

@@ -27,14 +27,15 @@ public sealed class LobbyLayoutTests : IDisposable
 
     [Theory]
     // how the state is reached; the buttons a user can tap then, of those that open and close things
-    [InlineData("", "Bn_ShowExitUi; Bn_AddCourse; Bn_ShowCalender; Bn_ShowGameData; Bn_ShowOption")]
-    [InlineData("row 0 Bn_ShowEdit", "Bn_ShowExitUi; Bn_AddCourse; Bn_ShowCalender; Bn_ShowGameData; Bn_ShowOption")]
+    [InlineData("", "Bn_ShowExitUi; Bn_SoundOnOff; Bn_AddCourse; Bn_ShowCalender; Bn_ShowGameData; Bn_ShowOption")]
+    [InlineData("row 0 Bn_ShowEdit", "Bn_ShowExitUi; Bn_SoundOnOff; Bn_AddCourse; Bn_ShowCalender; Bn_ShowGameData; Bn_ShowOption")]
     [InlineData("row 0", "Bn_BackPre; Bn_SampleSound; Bn_PlayCourse")]
     [InlineData("row 0; type Input_CourseName x; Bn_BackPre", "Bn_SaveAndBack; Bn_NoSaveAndBack; Bn_CloseSaveAndBack")]
     [InlineData("row 0; type Input_CourseName x; Bn_PlayCourse", "Bn_SaveAndPlay; Bn_NoSaveAndPlay")]
     [InlineData("row 0 Bn_ShowEdit; row 0 Bn_Delete", "Bn_NoDelItem; Bn_DelItem")]
     [InlineData("Bn_ShowExitUi", "Bn_NoExit; Bn_Exit")]
-    [InlineData("Bn_ShowOption", "Bn_CloseOption")]
+    [InlineData("Bn_ShowOption", "Bn_CloseOption; Switch_SoundOn; Dropdown_UiLanguage; Bn_CreditsMailto; Bn_GoMoreGame; Bn_RateIt")]
+    [InlineData("Bn_ShowOption; Switch_SoundOn", "Bn_CloseOption; Switch_SoundOff; Dropdown_UiLanguage; Bn_CreditsMailto; Bn_GoMoreGame; Bn_RateIt")]
     [InlineData("Bn_ShowCalender", "Bn_CloseCalender")]
     [InlineData("Bn_ShowGameData", "Bn_CloseGameData")]
     public void Each_state_shows_its_labels_and_buttons_above_the_banner_and_only_its_own_buttons_take_taps(string steps, string tappable)
@@ -80,10 +81,12 @@ public sealed class LobbyLayoutTests : IDisposable
 
     private static readonly string[] Buttons =
     [
-        "Bn_ShowExitUi", "Bn_AddCourse", "Bn_ShowCalender", "Bn_ShowGameData", "Bn_ShowOption",
+        "Bn_ShowExitUi", "Bn_SoundOnOff", "Bn_AddCourse", "Bn_ShowCalender", "Bn_ShowGameData", "Bn_ShowOption",
         "Bn_BackPre", "Bn_SaveData", "Bn_SampleSound", "Bn_PlayCourse",
         "Bn_SaveAndBack", "Bn_NoSaveAndBack", "Bn_CloseSaveAndBack", "Bn_SaveAndPlay", "Bn_NoSaveAndPlay",
-        "Bn_NoDelItem", "Bn_DelItem", "Bn_NoExit", "Bn_Exit", "Bn_CloseOption", "Bn_CloseCalender", "Bn_CloseGameData",
+        "Bn_NoDelItem", "Bn_DelItem", "Bn_NoExit", "Bn_Exit",
+        "Bn_CloseOption", "Switch_SoundOn", "Switch_SoundOff", "Dropdown_UiLanguage", "Bn_CreditsMailto", "Bn_GoMoreGame", "Bn_RateIt",
+        "Bn_CloseCalender", "Bn_CloseGameData",
     ];
 
     private IEnumerable<SceneObject> Shown(SceneObject? from = null) =>

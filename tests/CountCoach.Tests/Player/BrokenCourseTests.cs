@@ -32,7 +32,8 @@ public sealed class BrokenCourseTests
         Assert.Equal("!", screen.TextOf("Text_Count"));
         Assert.Null(screen.Host.Find("Bn_Start"));
         Assert.Equal("Bn_Pause", screen.BackKeyTarget);
-        var line = Assert.Single(screen.Host.LogLines);
+        // The sound button says which volume it applied; the course's fault is the only other line.
+        var line = Assert.Single(screen.Host.LogLines, line => line != "SoundVolume: 1");
         Assert.StartsWith($"Course {course} cannot be played: ", line);
         Assert.Contains(fault, line);
 

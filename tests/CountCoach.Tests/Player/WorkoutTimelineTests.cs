@@ -33,7 +33,7 @@ public sealed class WorkoutTimelineTests : IDisposable
         ];
         Assert.Equal(expected.Order(StringComparer.Ordinal), _screen.Trace.Lines().Order(StringComparer.Ordinal));
         Assert.Equal("00:15", _screen.TextOf("Text_PlayTime"));
-        Assert.Equal(["IntervalTime: 0.5"], _screen.Host.LogLines);
+        Assert.Equal(["IntervalTime: 0.5", "SoundVolume: 1"], _screen.Host.LogLines);
     }
 
     [Fact]
