@@ -18,6 +18,9 @@ public sealed class HostEnvironment : IDisposable
             ["ALSOFT_CONF"] = settings,
             ["XDG_DATA_HOME"] = Path.Combine(_folder.FullName, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(_folder.FullName, "config"),
+
+            // A watched script's throwaway device lands here too, so a killed run leaves nothing behind.
+            ["TMPDIR"] = Directory.CreateDirectory(Path.Combine(_folder.FullName, "tmp")).FullName,
         };
     }
 

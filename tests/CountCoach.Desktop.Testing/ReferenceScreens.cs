@@ -35,6 +35,7 @@ public static class ReferenceScreens
         new("lobby-smallest", "scene Lobby\nframes 30", "360x640"),
         new("editor", "scene Lobby\nframes 30\ntap CourseItem_1\nframes 30"),
         new("play", "pref int PlayCourse 0\nscene Play\nframes 5\ntap Bn_Start\nadvance 16"),
+        new("options", "pref text UserId Player12340403\nscene Lobby\nframes 30\ntap Bn_ShowOption\nframes 30"),
     ];
 
     public static string Folder { get; } = Path.Combine(

@@ -1,4 +1,5 @@
 using System.Collections;
+using CountCoach.Platform.Audio;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Timing;
@@ -34,6 +35,9 @@ public sealed partial class SystemMgr
 
     [FromLayout]
     private Button _bnSaveAndPlay = null!;
+
+    /// <summary>Plays the voice sample; it sits on the lobby's own object.</summary>
+    private AudioPlayer _audioSource = null!;
 
     private Button _bnPre = null!;
     private Button _bnSave = null!;
@@ -290,7 +294,7 @@ public sealed partial class SystemMgr
         manualTime = Widget<InputField>("Input_CountTime");
         _textDelItemInfo = Widget<Text>("Text_DelItemInfo");
 
-        ShowTableCaptions();
+        FillTableDropdowns();
 
         // An underscore ends a field of the record, so neither field may take one.
         _courseName.ValidateInput = (_, _, typed) => typed.Value == CourseRecord.Separator ? null : typed;
@@ -300,19 +304,21 @@ public sealed partial class SystemMgr
     }
 
     /// <summary>
-    /// The five table dropdowns offer the tables' own values, written in the device's number
-    /// format, so the list and the typed interval show "0,5" alike under a comma.
+    /// The five table dropdowns show the rows of their tables, numbers in the device's format, so the
+    /// list and the typed interval show "0,5" alike under a comma.
     /// </summary>
-    private void ShowTableCaptions()
+    private void FillTableDropdowns()
     {
         _ddReadyTime.Options = Captions(ValueSetMgr.ReadyTimes);
         _ddRestTime.Options = Captions(ValueSetMgr.RestTimes);
-        _ddSetCount.Options = Captions(ValueSetMgr.SetCounts.Select(count => (float)count));
-        _ddAllCount.Options = Captions(ValueSetMgr.AllCounts.Select(count => (float)count));
+        _ddSetCount.Options = Captions(ValueSetMgr.SetCounts);
+        _ddAllCount.Options = Captions(ValueSetMgr.AllCounts);
         _ddCountTime.Options = Captions(ValueSetMgr.CountTimes);
     }
 
-    private string[] Captions(IEnumerable<float> values) => [.. values.Select(value => NumberText.Default(value, NumberFormat))];
+    private string[] Captions(IReadOnlyList<float> table) => [.. table.Select(value => NumberText.Default(value, NumberFormat))];
+
+    private string[] Captions(IReadOnlyList<int> table) => [.. table.Select(value => value.ToString(NumberFormat))];
 
     /// <summary>Every change of an editor widget recomputes the total, in this order.</summary>
     private void AttachEditorHandlers()
