@@ -217,7 +217,8 @@ public sealed class InputRouter
     /// </summary>
     private void LetGoOfUnreachableFocus()
     {
-        if (_focus.Current is { } focused && !Hits.ProbeTap(focused.SceneObject).CanTap)
+        // An open list covers the whole screen, its own dropdown too, and keeps that dropdown's focus.
+        if (Hits.OpenList is null && _focus.Current is { } focused && !Hits.ProbeTap(focused.SceneObject).CanTap)
         {
             _focus.MoveTo(null);
         }

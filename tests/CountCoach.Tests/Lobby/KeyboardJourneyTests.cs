@@ -29,6 +29,7 @@ public sealed class KeyboardJourneyTests : IDisposable
         Key("Enter");
         Key("Down");
         Key("Enter");
+        Assert.Equal("Dropdown_ReadyTime", host.Input.KeyboardFocus?.Name);
         Key("Ctrl+S");
         Assert.Equal("Legs_10.5_1_0_0_0_0_0_0_", _lobby.Stored(0));
 
