@@ -24,7 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextRenderer _texts;
     private readonly InputFieldDecoration _fieldDecoration;
     private readonly DropdownListRenderer _dropdownLists;
-    private readonly FocusRingRenderer _overlays;
+    private readonly OverlayRenderer _overlays;
     private readonly Dictionary<Text, InputField> _focusedFieldTexts = [];
     private CanvasFit _fit;
     private Matrix3x2 _canvasToWindow;
@@ -33,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private WidgetStates _states;
     private RectangleF _canvas;
     private XnaColor _barColor = XnaColor.Black;
+    private readonly Stack<ScrollView> _openViews = new();
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
     {
@@ -44,7 +45,7 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextRenderer(fonts, new GlyphSink(_batch));
         _fieldDecoration = new InputFieldDecoration(painter, _batch.White);
         _dropdownLists = new DropdownListRenderer(painter, _batch.White, _texts);
-        _overlays = new FocusRingRenderer(painter, _batch.White, _texts);
+        _overlays = new OverlayRenderer(painter, _batch.White, _texts);
     }
 
     public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
@@ -70,8 +71,15 @@ internal sealed class SceneRenderer : IDisposable
         _barColor = BackgroundOf(layout);
         foreach (var node in layout.DrawOrder)
         {
+            EndListsBefore(node);
             DrawObject(node);
+            if (node.GetComponent<ScrollView>() is { IsLive: true } view && OnCanvas(node.Layout))
+            {
+                _openViews.Push(view);
+            }
         }
+
+        EndListsBefore(null);
 
         if (states.FocusRing is { SceneObject.Layout: { IsShown: true } focused })
         {
@@ -164,6 +172,40 @@ internal sealed class SceneRenderer : IDisposable
         {
             _fieldDecoration.DrawCaret(field, frame, label.Color, _unscaledTime);
         }
+    }
+
+    /// <summary>
+    /// A list that can scroll shows a bar once all it lists is drawn, so the bar lies over its rows
+    /// and under whatever comes after it (a prompt over the list hides it too).
+    /// </summary>
+    private void EndListsBefore(SceneObject? next)
+    {
+        while (_openViews.TryPeek(out var view) && (next is null || !IsInside(next, view.SceneObject)))
+        {
+            _openViews.Pop();
+            var box = view.SceneObject.Layout;
+            _batch.SetClip(box.Clip is { } clip ? XnaRectangle.Intersect(_canvasClip, WindowRect(clip)) : _canvasClip);
+            _overlays.DrawScrollBar(view, _canvasToWindow);
+        }
+    }
+
+    private static bool IsInside(SceneObject node, SceneObject ancestor)
+    {
+        for (var current = node.Parent; current is not null; current = current.Parent)
+        {
+            if (current == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool OnCanvas(LayoutBox box)
+    {
+        var visible = box.Bounds.Intersect(_canvas);
+        return visible.Width > 0 && visible.Height > 0;
     }
 
     /// <summary>

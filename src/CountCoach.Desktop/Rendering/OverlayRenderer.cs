@@ -5,8 +5,8 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace CountCoach.Desktop.Rendering;
 
-/// <summary>What the window draws over the screen for the keyboard and the pointer: the focus ring and a tooltip.</summary>
-internal sealed class FocusRingRenderer(FanPainter painter, Texture2D white, TextRenderer texts)
+/// <summary>What the window draws over the screen for the keyboard and the pointer: scroll bars, the focus ring and a tooltip.</summary>
+internal sealed class OverlayRenderer(FanPainter painter, Texture2D white, TextRenderer texts)
 {
     /// <summary>Design units between a widget and its ring, and the ring's width, at any window size at least 2 pixels.</summary>
     private const float RingGap = 5;
@@ -24,6 +24,24 @@ internal sealed class FocusRingRenderer(FanPainter painter, Texture2D white, Tex
     private static readonly Color TooltipText = new(0.95f, 0.96f, 0.98f);
 
     private readonly Text _tipLabel = new() { FontSize = TooltipFontSize, Alignment = TextAlignment.MiddleCenter, Wrap = false, Color = TooltipText };
+
+    private static readonly Color TrackColor = new(1, 1, 1, 0.06f);
+
+    private static readonly Color ThumbColor = new(1, 1, 1, 0.32f);
+
+    /// <summary>A thin bar along a vertical list's right edge while it can scroll, its thumb where the list stands.</summary>
+    public void DrawScrollBar(ScrollView view, Matrix3x2 canvasToWindow)
+    {
+        var viewport = (view.Viewport ?? view.SceneObject).Layout;
+        if (!view.Vertical || view.Content is not { Layout.IsShown: true } content || !viewport.IsShown
+            || ScrollBarGeometry.Thumb(viewport.Bounds, content.Layout.Bounds) is not { } thumb)
+        {
+            return;
+        }
+
+        Fill(ScrollBarGeometry.Track(viewport.Bounds), TrackColor, canvasToWindow);
+        Fill(thumb, ThumbColor, canvasToWindow);
+    }
 
     public void DrawRing(RectangleF bounds, Matrix3x2 canvasToWindow, float canvasScale)
     {
