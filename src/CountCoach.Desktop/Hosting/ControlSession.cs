@@ -23,6 +23,9 @@ internal sealed class ControlSession
     private ScriptCommand? _current;
     private IEnumerator<FrameRequest>? _steps;
 
+    /// <summary>The current line as the log shows it, a password left out.</summary>
+    private string _shown = string.Empty;
+
     private ControlSession(ILog log, bool quitAtEnd)
     {
         _log = log;
@@ -122,6 +125,7 @@ internal sealed class ControlSession
         }
 
         _current = command;
+        _shown = command.Shown(world);
         try
         {
             switch (command.Verb)
@@ -154,14 +158,14 @@ internal sealed class ControlSession
 
     private void Done()
     {
-        _log.Write($"control: done {_current!.Line} {_current}");
+        _log.Write($"control: done {_current!.Line} {_shown}");
         _current = null;
         _steps = null;
     }
 
     private void Fail(string why)
     {
-        _log.Write($"control: failed {_current!.Line} {_current}: {why}");
+        _log.Write($"control: failed {_current!.Line} {_shown}: {why}");
         _current = null;
         _steps = null;
         if (!_quitAtEnd)

@@ -18,6 +18,7 @@ internal sealed record HostOptions
           --script FILE      play a headless driver script in the window, at real speed
           --size WxH         open the window at this size in pixels (at least 360x640), not as
                              it was left
+          --import FILE      offer a backup file for restoring, as dropping it onto the window does
           --help             show this text
 
         Keys:
@@ -36,6 +37,9 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>A backup file to offer for restoring once the lobby shows.</summary>
+    public string? Import { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -79,7 +83,7 @@ internal sealed record HostOptions
                 continue;
             }
 
-            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script" or "--size"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script" or "--import" or "--size"))
             {
                 return (null, $"Unknown option '{arg}'.");
             }
@@ -97,6 +101,9 @@ internal sealed record HostOptions
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = value };
+                    break;
+                case "--import":
+                    options = options with { Import = Path.GetFullPath(value) };
                     break;
                 case "--script":
                     options = options with { Script = value };
