@@ -1,4 +1,5 @@
 using System.Text;
+using System.Xml;
 
 namespace CountCoach.Platform.Widgets;
 
@@ -88,7 +89,11 @@ public sealed class InputField : Selectable
     /// <summary>The part of a text that the rule lets in, character by character; the limit is for typing only.</summary>
     public string Filter(string candidate) => Admit(string.Empty, string.Empty, candidate ?? string.Empty, limited: false);
 
-    /// <summary>The character to insert at a position, or null when the rule refuses it.</summary>
+    /// <summary>
+    /// The character to insert at a position, or null when the rule refuses it. What a field holds
+    /// ends up in an XML file, so a character that XML cannot carry (U+FFFE, U+FFFF) is refused here
+    /// rather than breaking the save; a lone half of a surrogate pair never gets this far.
+    /// </summary>
     public Rune? Accept(string text, int position, Rune ch)
     {
         if (ContentType == ContentType.DecimalNumber && ch.Value is '.' or ',')
@@ -96,7 +101,7 @@ public sealed class InputField : Selectable
             ch = new Rune(DecimalSeparator);
         }
 
-        if (Rune.IsControl(ch) || !AllowedByContentType(text, position, ch))
+        if (Rune.IsControl(ch) || !IsXmlCharacter(ch) || !AllowedByContentType(text, position, ch))
         {
             return null;
         }
@@ -125,7 +130,7 @@ public sealed class InputField : Selectable
     {
         IsFocused = false;
         Select(CaretPosition, CaretPosition);
-        OnEndEdit.Invoke(_text);
+        OnEndEdit.Invoke(this, _text);
     }
 
     internal void Select(int anchor, int caret)
@@ -169,7 +174,7 @@ public sealed class InputField : Selectable
         ShowText();
         if (notify)
         {
-            OnValueChanged.Invoke(_text);
+            OnValueChanged.Invoke(this, _text);
         }
     }
 
@@ -214,6 +219,9 @@ public sealed class InputField : Selectable
 
         return admitted.ToString();
     }
+
+    /// <summary>Every character outside the basic plane is one XML can carry; inside it, XML's own rule decides.</summary>
+    private static bool IsXmlCharacter(Rune ch) => !ch.IsBmp || XmlConvert.IsXmlChar((char)ch.Value);
 
     /// <summary>Characters as a user counts them in a name: an emoji is one, not its two UTF-16 halves.</summary>
     private static int CharacterCount(string text)
