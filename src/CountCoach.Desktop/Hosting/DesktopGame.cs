@@ -104,7 +104,11 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
-        _pacer.WaitForNextFrame();
+        if (_control?.Hurrying != true)
+        {
+            _pacer.WaitForNextFrame();
+        }
+
         if (_shown)
         {
             _desktop!.OpenSoundDevice();
@@ -112,7 +116,7 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         if (_control is { } control)
         {
-            control.BeforeFrame(_desktop!.User, _desktop.World);
+            control.BeforeFrame(_desktop!.User, _desktop.World, CanvasFit.For(Width, Height));
             if (control.QuitAsked)
             {
                 Exit();
@@ -138,8 +142,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         // A frame let through late skips its picture, as a fixed step would, so the next one comes on time;
         // a picture asked for is drawn whatever.
+        // Frames passed over in a hurry are not drawn either.
         var shot = IsLastFrame || _control?.PendingShot is not null;
-        return (changed || _redrawFrames > 0 || shot) && (!_pacer.IsBehind || shot) && base.BeginDraw();
+        return (changed || _redrawFrames > 0 || shot) && ((!_pacer.IsBehind && _control?.Hurrying != true) || shot) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
