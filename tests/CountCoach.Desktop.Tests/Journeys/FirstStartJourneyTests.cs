@@ -15,9 +15,7 @@ public sealed class FirstStartJourneyTests(XvfbDisplay display)
 
         await journey.LooksAsAsync($"first-start-splash-{language}");
 
-        // The lobby comes by itself; the new-course button is there once it has settled.
-        await journey.WhereAsync("CourseItem_2");
-        await journey.WhereAsync("Bn_AddCourse");
+        await Lobby.ReachAsync(journey);
         await journey.LooksAsAsync($"first-start-lobby-{language}");
 
         Assert.Equal(0, await journey.Host.QuitAsync());
