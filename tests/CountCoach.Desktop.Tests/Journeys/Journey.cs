@@ -105,15 +105,15 @@ internal sealed class Journey : IDisposable
 
     /// <summary>
     /// Lets the screen come to rest, takes a screenshot and holds it to the reference picture of
-    /// that name, whole or in one region. The wait is skipped over unless the sound is recorded,
-    /// which must stay in step with the frames.
+    /// that name, whole or in the regions given; the screenshot. The wait is skipped over unless
+    /// the sound is recorded, which must stay in step with the frames.
     /// </summary>
-    public async Task LooksAsAsync(string name, (int X, int Y, int Width, int Height)? region = null)
+    public async Task<Picture> LooksAsAsync(string name, params (int X, int Y, int Width, int Height)[] regions)
     {
         await (_recorded ? WaitAsync(SettleSeconds) : SkipAsync(SettleSeconds));
         var shot = Environment.PathOf(name + ".png");
         await Host.DoAsync("shot " + shot);
-        JourneyPictures.Check(shot, name, region);
+        return JourneyPictures.Check(shot, name, regions);
     }
 
     /// <summary>Waits for the app to end by itself, and its exit code.</summary>

@@ -22,22 +22,27 @@ internal static class JourneyPictures
 
     public static bool Updating => Environment.GetEnvironmentVariable(UpdateVariable) == "1";
 
-    /// <summary>Holds the screenshot to its picture, over the whole window or one region of it (x, y, width, height in pixels).</summary>
-    public static void Check(string shot, string name, (int X, int Y, int Width, int Height)? region = null)
+    /// <summary>Holds the screenshot to its picture, over the whole window or only over the regions given (x, y, width, height in pixels); the screenshot.</summary>
+    public static Picture Check(string shot, string name, params (int X, int Y, int Width, int Height)[] regions)
     {
         var reference = Path.Combine(Folder, name + ".png");
+        var actual = Picture.Load(shot);
         if (Updating)
         {
             Directory.CreateDirectory(Folder);
             File.Copy(shot, reference, overwrite: true);
-            return;
+            return actual;
         }
 
         Assert.True(File.Exists(reference), $"{reference} is missing; draw it with tools/journeys.");
-        var actual = Picture.Load(shot);
         var expected = Picture.Load(reference);
         Assert.Equal((expected.Width, expected.Height), (actual.Width, actual.Height));
-        var similarity = region is { } area ? actual.Similarity(expected, area) : actual.Similarity(expected);
-        Assert.True(similarity >= Threshold, $"The {name} screen matches its reference in {similarity:P2} of its tiles; the screenshot is kept at {Picture.Keep(shot)}.");
+        var similarity = regions.Length == 0 ? actual.Similarity(expected) : regions.Min(region => actual.Similarity(expected, region));
+        if (similarity < Threshold)
+        {
+            Assert.Fail($"The {name} screen matches its reference in {similarity:P2} of its tiles; the screenshot is kept at {Picture.Keep(shot)}.");
+        }
+
+        return actual;
     }
 }
