@@ -5,8 +5,9 @@ using CountCoach.Platform.Storage;
 namespace CountCoach.Headless;
 
 /// <summary>
-/// Puts into the trace what the app does: scene loads, sounds, changes of the volume, log lines, settings written, links
-/// opened and quitting as they happen, and after every frame what changed on the screen.
+/// Puts into the trace what the app does: scene loads, sounds, changes of the volume, log lines,
+/// settings written, links opened, calls to the advertising service and quitting as they happen, and
+/// after every frame what changed on the screen.
 /// </summary>
 internal sealed class TraceRecorder
 {
@@ -30,6 +31,11 @@ internal sealed class TraceRecorder
         host.Prefs.Written += (key, value) => trace.Write("pref", json => WritePref(json, key, value));
         host.App.UrlOpened += url => trace.Write("url", json => json.WriteString("url", url));
         host.App.QuitRequested += () => trace.Write("quit");
+        if (host.Ads is RecordingAdSdk ads)
+        {
+            ads.CallMade += call => trace.Write("ad", json => WriteAdCall(json, call));
+        }
+
         host.FrameFinished += TellScreenChanges;
     }
 
@@ -89,6 +95,20 @@ internal sealed class TraceRecorder
     {
         json.WriteString("object", path);
         return json;
+    }
+
+    private static void WriteAdCall(Utf8JsonWriter json, AdCall call)
+    {
+        json.WriteString("call", call.Operation);
+        if (call.Ad.Length > 0)
+        {
+            json.WriteString("ad", call.Ad);
+        }
+
+        if (call.Detail.Length > 0)
+        {
+            json.WriteString("detail", call.Detail);
+        }
     }
 
     private static void WritePref(Utf8JsonWriter json, string key, PrefsValue? value)

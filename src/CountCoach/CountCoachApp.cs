@@ -79,7 +79,8 @@ public static class CountCoachApp
     public static SceneDocumentCatalog CreateCatalog(Func<string, string?>? readText = null) =>
         new(new ComponentRegistry(Components), Scenes, readText ?? ReadShipped);
 
-    private static string? ReadShipped(string path)
+    /// <summary>A file shipped beside the binary, by its relative path, or null when it is missing.</summary>
+    internal static string? ReadShipped(string path)
     {
         var file = Path.Combine(AppContext.BaseDirectory, path);
         return File.Exists(file) ? File.ReadAllText(file) : null;

@@ -27,6 +27,18 @@ public sealed class Picture
         return new Picture(image.Width, image.Height, image.Data);
     }
 
+    /// <summary>A copy of one region: x, y, width, height in pixels.</summary>
+    public Picture Crop((int X, int Y, int Width, int Height) region)
+    {
+        var rgba = new byte[region.Width * region.Height * 4];
+        for (var row = 0; row < region.Height; row++)
+        {
+            Array.Copy(_rgba, (((region.Y + row) * Width) + region.X) * 4, rgba, row * region.Width * 4, region.Width * 4);
+        }
+
+        return new Picture(region.Width, region.Height, rgba);
+    }
+
     /// <summary>A failing picture is copied beside the test binaries, to be looked at; the copy's path is returned.</summary>
     public static string Keep(string shot)
     {

@@ -65,6 +65,26 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void The_trace_tells_each_call_the_app_makes_to_the_advertising_service_in_order()
+    {
+        var (code, output, _) = RunDriver("scene Lobby\nframes 2\nscene Play\nframes 2\n", "-");
+
+        Assert.Equal(0, code);
+        var calls = output.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(line => line.GetProperty("event").GetString() == "ad")
+            .Select(line => string.Join(" ", line.EnumerateObject().Where(p => p.Name is "call" or "ad").Select(p => p.Value.GetString())))
+            .ToList();
+        Assert.Equal(
+            [
+                "initialize", "createBanner banner 1", "buildRequest request 1", "load banner 1", "show banner 1",
+                "createInterstitial interstitial 1", "buildRequest request 2", "load interstitial 1", "subscribeClosed interstitial 1",
+            ],
+            calls);
+        Assert.Contains("SmartBanner Bottom\"", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_shipped_calendar_script_finishes_a_workout_and_the_new_lobby_s_calendar_shows_the_day_cleared_with_its_time()
     {
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "calendar.script");

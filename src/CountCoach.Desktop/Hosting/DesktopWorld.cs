@@ -1,3 +1,4 @@
+using CountCoach.Ads;
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Input;
 using CountCoach.Desktop.Services;
@@ -46,8 +47,10 @@ internal sealed class DesktopWorld : IDisposable
         var settings = HostSettings.CreateEmpty();
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
         var audio = new StreamOutput(log);
-        var world = new World(new PlatformServices(app, audio, resources, http, log, settings: settings));
+        var ads = new HouseAds();
+        var world = new World(new PlatformServices(app, audio, resources, http, ads, log, settings: settings));
         audio.Clock = world.Clock;
+        ads.Attach(world);
         var layout = new CanvasLayout(world);
         var router = new InputRouter(world, layout, new SdlClipboard());
         world.InputPhase = router.Dispatch;

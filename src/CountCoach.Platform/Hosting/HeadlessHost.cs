@@ -1,3 +1,4 @@
+using CountCoach.Platform.Ads;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
@@ -24,9 +25,9 @@ public sealed class HeadlessHost : IDisposable
     /// A host over a scene catalog. Its folders live under <paramref name="rootFolder"/> (a fresh
     /// temporary folder, removed on dispose, when none is given); resources are read from
     /// <paramref name="resourceFolder"/> (the app folder when none is given), and the network is a
-    /// <see cref="HeadlessHttp"/> unless given.
+    /// <see cref="HeadlessHttp"/> and the advertising service a <see cref="RecordingAdSdk"/> unless given.
     /// </summary>
-    public HeadlessHost(ISceneCatalog catalog, string? rootFolder = null, string? resourceFolder = null, IHttp? http = null)
+    public HeadlessHost(ISceneCatalog catalog, string? rootFolder = null, string? resourceFolder = null, IHttp? http = null, IAdSdk? ads = null)
     {
         if (rootFolder is null)
         {
@@ -35,7 +36,8 @@ public sealed class HeadlessHost : IDisposable
 
         App = new HeadlessAppServices(rootFolder);
         Http = http ?? new HeadlessHttp();
-        World = new World(new PlatformServices(App, Audio, new FolderResources(resourceFolder ?? App.DataPath, Log), Http, Log));
+        Ads = ads ?? new RecordingAdSdk();
+        World = new World(new PlatformServices(App, Audio, new FolderResources(resourceFolder ?? App.DataPath, Log), Http, Ads, Log));
         App.Clock = World.Clock;
         App.Settings = World.Services.Settings;
         Audio.Clock = World.Clock;
@@ -57,6 +59,8 @@ public sealed class HeadlessHost : IDisposable
     public MemoryLog Log { get; } = new();
 
     public IHttp Http { get; }
+
+    public IAdSdk Ads { get; }
 
     public HeadlessClipboard Clipboard { get; } = new();
 

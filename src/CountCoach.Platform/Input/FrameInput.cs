@@ -14,4 +14,14 @@ public sealed class FrameInput
     /// focus; a space typed into a field is text, not a command.
     /// </summary>
     public bool SpaceReleased { get; internal set; }
+
+    /// <summary>
+    /// Takes this frame's key releases from every component that reads them later in the frame:
+    /// an overlay that covers the whole screen keeps them from the screen beneath it.
+    /// </summary>
+    public void TakeKeyReleases()
+    {
+        BackKeyReleased = false;
+        SpaceReleased = false;
+    }
 }

@@ -1,3 +1,4 @@
+using CountCoach.Platform.Ads;
 using CountCoach.Platform.Audio;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
@@ -11,7 +12,7 @@ namespace CountCoach.Platform.Services;
 /// the application's config folder unless a host brings its own store; the settings start empty
 /// unless a host brings its own, and the app adds its layers to them when it is prepared.
 /// </summary>
-public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IResources resources, IHttp http, ILog log, PrefsStore? prefs = null, ConfigurationManager? settings = null)
+public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IResources resources, IHttp http, IAdSdk ads, ILog log, PrefsStore? prefs = null, ConfigurationManager? settings = null)
 {
     public IAppServices App { get; } = app;
 
@@ -20,6 +21,8 @@ public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IReso
     public IResources Resources { get; } = resources;
 
     public IHttp Http { get; } = http;
+
+    public IAdSdk Ads { get; } = ads;
 
     public ILog Log { get; } = log;
 

@@ -17,7 +17,7 @@ public sealed class PrefsFrameFlushTests : IDisposable
         var app = new HeadlessAppServices(_folder.Path);
         var log = new MemoryLog();
         var prefs = new PrefsStore(app.ConfigPath, log, () => app.LocalNow, _files);
-        _world = new World(new PlatformServices(app, new HeadlessAudioOutput(), new FolderResources(app.DataPath, log), new HeadlessHttp(), log, prefs));
+        _world = new World(new PlatformServices(app, new HeadlessAudioOutput(), new FolderResources(app.DataPath, log), new HeadlessHttp(), new RecordingAdSdk(), log, prefs));
     }
 
     public void Dispose() => _folder.Dispose();

@@ -3,12 +3,14 @@ using CountCoach.Platform.Fonts;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Widgets;
+using CountCoach.Tests.Ads;
 
 namespace CountCoach.Tests.Lang;
 
 /// <summary>
 /// Every label of the shipped screens that shows a table text fits its rectangle in each language,
-/// measured with the faces and sizes the window draws it in. Labels of hidden panels count too.
+/// measured with the faces and sizes the window draws it in. Labels of hidden panels count too, and
+/// so do those of the house ads' banner and interstitial over each screen.
 /// </summary>
 [Collection(AppSlotsCollection.Name)]
 public sealed class LabelFitTests
@@ -19,8 +21,7 @@ public sealed class LabelFitTests
     [MemberData(nameof(Scenes))]
     public void Every_bound_label_fits_its_rectangle_in_every_language(string scene)
     {
-        using var host = new HeadlessHost(CountCoachApp.CreateCatalog(), resourceFolder: Path.Combine(AppContext.BaseDirectory, "Resources"));
-        CountCoachApp.Prepare(host.World);
+        using var host = AdHosting.House();
         host.Prefs.SetInt("UiLanguage", 0);
         host.LoadScene(scene);
         host.AdvanceFrames(1);

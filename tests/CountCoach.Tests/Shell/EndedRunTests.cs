@@ -1,3 +1,4 @@
+using CountCoach.Ads;
 using CountCoach.Courses;
 using CountCoach.Lang;
 using CountCoach.Shell;
@@ -37,6 +38,7 @@ public sealed class EndedRunTests
         // The slots were taken while the screens ran, so the empty ones afterwards are the dispose's doing.
         Assert.All(seen, slots => Assert.Contains("language holder", slots, StringComparison.Ordinal));
         Assert.All(seen, slots => Assert.Contains("player data", slots, StringComparison.Ordinal));
+        Assert.All(seen, slots => Assert.Contains("advertising", slots, StringComparison.Ordinal));
         Assert.Contains(seen, slots => slots.Contains("lobby", StringComparison.Ordinal));
     }
 
@@ -57,6 +59,11 @@ public sealed class EndedRunTests
         if (BackKeyMgr._backKeyMgr is not null)
         {
             taken.Add("back key");
+        }
+
+        if (AdMobManager._adMobManager is not null)
+        {
+            taken.Add("advertising");
         }
 
         if (LanguageDataLoad._languageDataLoad is not null)
