@@ -78,6 +78,14 @@ internal sealed class Journey : IDisposable
         await FramesAsync(FramesToTakeInput);
     }
 
+    /// <summary>Turns the mouse wheel over the object, towards the user for a positive count.</summary>
+    public async Task WheelAsync(string target, int notchesTowardsUser)
+    {
+        var (x, y) = await WhereAsync(target);
+        await _xdo.WheelAsync(_window, x, y, notchesTowardsUser);
+        await FramesAsync(FramesToTakeInput);
+    }
+
     /// <summary>Presses keys on the keyboard, one after the other (xdotool's names: "space", "Escape", "Return").</summary>
     public async Task KeysAsync(params string[] keys)
     {
