@@ -29,7 +29,8 @@ catch (Exception exception) when (exception is IOException or UnauthorizedAccess
 
 var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
-using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"));
+using var http = new DriverHttp();
+using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"), http);
 
 var output = Console.Out;
 var exit = new ScriptRunner(host, new TraceWriter(output, host)).Run(script);

@@ -8,12 +8,17 @@ namespace CountCoach.Headless;
 
 /// <summary>
 /// Carries out a script on the headless host. Lines that set up the device (language, culture,
-/// date, stored settings, player data, random draws) may come first; the app starts at the first other line, in scene 0
+/// date, stored settings, player data, random draws, the app's settings) may come first; the app starts at the first other line, in scene 0
 /// unless that line loads another. The first line that fails ends the run with an error event.
 /// </summary>
 internal sealed class ScriptRunner
 {
     private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+
+    private const string BaseAddressKey = "Backup:BaseAddress";
+
+    /// <summary>The longest a <c>settle</c> line waits for the network.</summary>
+    public static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(10);
 
     private readonly HeadlessHost _host;
     private readonly TraceWriter _trace;
@@ -44,7 +49,7 @@ internal sealed class ScriptRunner
                 _trace.Write("error", json =>
                 {
                     json.WriteNumber("line", command.Line);
-                    json.WriteString("command", command.ToString());
+                    json.WriteString("command", command.Shown(_host.World));
                     json.WriteString("why", exception is ScriptException or TapFailedException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
                 });
                 return 1;
@@ -76,6 +81,9 @@ internal sealed class ScriptRunner
             case "random":
                 _host.App.FixNextRandom(ParseInt(command.Rest, "the number the next random draw gives"));
                 break;
+            case "setting":
+                SetSetting(command.Rest);
+                break;
             case "scene":
                 LoadScene(command.Rest);
                 break;
@@ -93,13 +101,17 @@ internal sealed class ScriptRunner
         {
             _recorder.Dump();
         }
+        else if (command.Verb == "settle")
+        {
+            Settle();
+        }
         else if (ScriptedUser.Handles(command.Verb))
         {
             _host.Play(_host.User.Steps(command));
         }
         else
         {
-            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, random, scene, {ScriptedUser.Commands} and dump.");
+            throw new ScriptException($"'{command.Verb}' is not a command; the commands are language, culture, date, pref, playerdata, random, setting, scene, {ScriptedUser.Commands}, settle and dump.");
         }
     }
 
@@ -126,6 +138,27 @@ internal sealed class ScriptRunner
         }
 
         _host.App.StartTime = date.AddTicks(-(long)Math.Round(_host.Time * TimeSpan.TicksPerSecond));
+    }
+
+    /// <summary>
+    /// Overrides one of the app's settings for the run. A backup server's address also switches the
+    /// network from the host's double to real HTTP, so a script can talk to a running server.
+    /// </summary>
+    private void SetSetting(string rest)
+    {
+        var (key, value) = Split(rest, "a setting's key and its value");
+        _host.World.Services.Settings[key] = value;
+        if (string.Equals(key, BaseAddressKey, StringComparison.OrdinalIgnoreCase))
+        {
+            (_host.Http as DriverHttp)?.UseNetwork();
+        }
+    }
+
+    /// <summary>Lets the real requests under way arrive, in real time and without a frame, then tells how they ended.</summary>
+    private void Settle()
+    {
+        (_host.Http as DriverHttp)?.Settle(SettleLimit);
+        _recorder.TellFinishedRequests();
     }
 
     /// <summary>Sets an entry of the player-data file as the app's own store writes it, adding it when it is not there.</summary>

@@ -14,9 +14,11 @@ internal sealed class TraceRecorder
     private readonly HeadlessHost _host;
     private readonly TraceWriter _trace;
     private readonly ScreenRecorder _screen;
+    private readonly DriverHttp? _http;
 
     public TraceRecorder(HeadlessHost host, TraceWriter trace)
     {
+        _http = host.Http as DriverHttp;
         _host = host;
         _trace = trace;
         _screen = new ScreenRecorder(host.World);
@@ -37,6 +39,21 @@ internal sealed class TraceRecorder
         }
 
         host.FrameFinished += TellScreenChanges;
+        host.FrameFinished += TellFinishedRequests;
+    }
+
+    /// <summary>Tells each request that has ended since the last time: method, address (password hidden) and status code.</summary>
+    public void TellFinishedRequests()
+    {
+        foreach (var sent in _http?.TakeFinished() ?? [])
+        {
+            _trace.Write("http", json =>
+            {
+                json.WriteString("method", sent.Method);
+                json.WriteString("url", sent.ShownUrl);
+                json.WriteNumber("status", sent.Request.Status);
+            });
+        }
     }
 
     /// <summary>Tells what changed on the screen since the last frame or command.</summary>

@@ -2,6 +2,7 @@ using CountCoach.Storage;
 
 namespace CountCoach.Headless.Tests;
 
+[Collection(DriverRunsCollection.Name)]
 public sealed class ScriptRunnerTests
 {
     [Fact]

@@ -31,6 +31,9 @@ internal sealed class ControlSession
     private IEnumerator<FrameRequest>? _steps;
     private string? _answer;
 
+    /// <summary>The current line as the log shows it, a password left out.</summary>
+    private string _shown = string.Empty;
+
     private ControlSession(ILog log, bool quitAtEnd)
     {
         _log = log;
@@ -137,6 +140,7 @@ internal sealed class ControlSession
         }
 
         _current = command;
+        _shown = command.Shown(world);
         try
         {
             switch (command.Verb)
@@ -228,13 +232,13 @@ internal sealed class ControlSession
 
     private void Done()
     {
-        _log.Write(_answer is null ? $"control: done {_current!.Line} {_current}" : $"control: done {_current!.Line} {_current} -> {_answer}");
+        _log.Write(_answer is null ? $"control: done {_current!.Line} {_shown}" : $"control: done {_current!.Line} {_shown} -> {_answer}");
         Finish();
     }
 
     private void Fail(string why)
     {
-        _log.Write($"control: failed {_current!.Line} {_current}: {why}");
+        _log.Write($"control: failed {_current!.Line} {_shown}: {why}");
         Finish();
         if (!_quitAtEnd)
         {

@@ -1,3 +1,4 @@
+using CountCoach.Backup;
 using CountCoach.Desktop.Input;
 using CountCoach.Desktop.Native;
 using CountCoach.Desktop.Rendering;
@@ -63,6 +64,11 @@ internal sealed class DesktopGame : Game, IHostWindow
         Window.AllowUserResizing = true;
         Window.Title = "CountCoach";
         Window.ClientSizeChanged += (_, _) => FollowWindowSize();
+        Window.FileDrop += (_, dropped) => OfferBackups(dropped.Files);
+        if (options.Import is { } file)
+        {
+            OfferBackups([file]);
+        }
     }
 
     public int Width => Window.ClientBounds.Width;
@@ -89,6 +95,15 @@ internal sealed class DesktopGame : Game, IHostWindow
     }
 
     public void Close() => Exit();
+
+    /// <summary>Files dropped onto the window go to the lobby's backup screens, which offer each for restoring.</summary>
+    private static void OfferBackups(IEnumerable<string> files)
+    {
+        foreach (var file in files)
+        {
+            BackupImports.Request(file);
+        }
+    }
 
     protected override void Initialize()
     {

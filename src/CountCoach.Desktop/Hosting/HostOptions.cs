@@ -17,6 +17,7 @@ internal sealed record HostOptions
                              frames; each ends with a "control: done" or "control: failed" line;
                              the end of the input quits
           --script FILE      play a headless driver script in the window, at real speed
+          --import FILE      offer a backup file for restoring, as dropping it onto the window does
           --help             show this text
         """;
 
@@ -25,6 +26,9 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>A backup file to offer for restoring once the lobby shows.</summary>
+    public string? Import { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -54,7 +58,7 @@ internal sealed record HostOptions
                 continue;
             }
 
-            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script" or "--import"))
             {
                 return (null, $"Unknown option '{arg}'.");
             }
@@ -72,6 +76,9 @@ internal sealed record HostOptions
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = value };
+                    break;
+                case "--import":
+                    options = options with { Import = Path.GetFullPath(value) };
                     break;
                 case "--script":
                     options = options with { Script = value };

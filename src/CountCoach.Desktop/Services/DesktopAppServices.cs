@@ -21,6 +21,7 @@ internal sealed class DesktopAppServices : IAppServices
         PersistentDataPath = folders.Data;
         DataPath = folders.Data;
         ConfigPath = folders.Config;
+        DocumentsPath = folders.Documents;
         _settings = settings;
         Version = VersionOf(versioned);
 
@@ -36,6 +37,8 @@ internal sealed class DesktopAppServices : IAppServices
     public string DataPath { get; }
 
     public string ConfigPath { get; }
+
+    public string DocumentsPath { get; }
 
     /// <summary>Read from the settings each time, since the app adds its layers after the services exist.</summary>
     public string ApplicationId => _settings[HostSettings.ApplicationIdKey] ?? "";
@@ -85,6 +88,8 @@ internal sealed class DesktopAppServices : IAppServices
     }
 
     public void OpenUrl(string url) => _links.Open(url);
+
+    public void OpenFolder(string path) => _links.OpenFolder(path);
 
     public void Quit() => _window.Close();
 

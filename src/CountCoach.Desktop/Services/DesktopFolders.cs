@@ -18,6 +18,14 @@ internal sealed class DesktopFolders(DesktopOs os, Func<string, string?> environ
     /// <summary>Where the app keeps the user's settings.</summary>
     public string Config => Join(ConfigRoot(), AppFolderName);
 
+    /// <summary>The user's documents folder: XDG's on Linux when it names one, else "Documents" in the home folder.</summary>
+    public string Documents => os switch
+    {
+        DesktopOs.Windows => Join(Variable("USERPROFILE") ?? home, "Documents"),
+        DesktopOs.MacOS => Join(home, "Documents"),
+        _ => XdgVariable("XDG_DOCUMENTS_DIR") ?? Join(home, "Documents"),
+    };
+
     private string DataRoot() => os switch
     {
         DesktopOs.Windows => Variable("LOCALAPPDATA") ?? Join(home, "AppData", "Local"),

@@ -25,15 +25,19 @@ internal sealed class LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, 
             return;
         }
 
-        var command = CommandFor(os, uri.AbsoluteUri);
-        try
+        Start(CommandFor(os, uri.AbsoluteUri), $"A {uri.Scheme} link to {uri.Host}");
+    }
+
+    /// <summary>Opens a folder that exists in the system's file manager; anything else is not opened.</summary>
+    public void OpenFolder(string path)
+    {
+        if (!Path.IsPathFullyQualified(path) || !Directory.Exists(path))
         {
-            start(command)?.Dispose();
+            log.Write("A folder that does not exist was not opened.");
+            return;
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            log.Write($"A {uri.Scheme} link to {uri.Host} could not be opened with {command.FileName}: {e.Message}");
-        }
+
+        Start(CommandFor(os, new Uri(path).AbsoluteUri), "A folder");
     }
 
     public static ProcessStartInfo CommandFor(DesktopOs os, string url)
@@ -47,5 +51,17 @@ internal sealed class LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, 
         var command = new ProcessStartInfo(os == DesktopOs.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
         command.ArgumentList.Add(url);
         return command;
+    }
+
+    private void Start(ProcessStartInfo command, string what)
+    {
+        try
+        {
+            start(command)?.Dispose();
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            log.Write($"{what} could not be opened with {command.FileName}: {e.Message}");
+        }
     }
 }

@@ -14,6 +14,7 @@ namespace CountCoach.Platform.Hosting;
 public sealed class HeadlessAppServices : IAppServices
 {
     private readonly List<string> _openedUrls = [];
+    private readonly List<string> _openedFolders = [];
     private readonly Queue<int> _fixedDraws = new();
 
     // Seeded, so a run that fixes no draw still draws the same numbers every time.
@@ -25,6 +26,7 @@ public sealed class HeadlessAppServices : IAppServices
         PersistentDataPath = Directory.CreateDirectory(Path.Combine(rootFolder, "data")).FullName;
         DataPath = Directory.CreateDirectory(Path.Combine(rootFolder, "app")).FullName;
         ConfigPath = Directory.CreateDirectory(Path.Combine(rootFolder, "config")).FullName;
+        DocumentsPath = Directory.CreateDirectory(Path.Combine(rootFolder, "documents")).FullName;
     }
 
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
@@ -36,6 +38,8 @@ public sealed class HeadlessAppServices : IAppServices
     public string DataPath { get; set; }
 
     public string ConfigPath { get; }
+
+    public string DocumentsPath { get; }
 
     /// <summary>The settings the identifier is read from, as the desktop reads it; until they are set it is empty.</summary>
     public IConfiguration? Settings { get; set; }
@@ -82,11 +86,15 @@ public sealed class HeadlessAppServices : IAppServices
 
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
+    public IReadOnlyList<string> OpenedFolders => _openedFolders;
+
     public bool HasQuit { get; private set; }
 
     public event Action<string>? UrlOpened;
 
     public event Action? QuitRequested;
+
+    public void OpenFolder(string path) => _openedFolders.Add(path);
 
     public void OpenUrl(string url)
     {

@@ -8,6 +8,7 @@ public sealed class HeadlessHttpRequest : HttpRequest
     private bool _done;
     private string? _error;
     private string _text = string.Empty;
+    private int _status;
 
     internal HeadlessHttpRequest(string method, string url, IReadOnlyList<KeyValuePair<string, string>> fields, FilePart? file)
     {
@@ -33,11 +34,13 @@ public sealed class HeadlessHttpRequest : HttpRequest
 
     public override string Text => _text;
 
-    /// <summary>Answers with a successful reply.</summary>
-    public void Respond(string text) => Complete(null, text);
+    public override int Status => _status;
 
-    /// <summary>Ends with an error, and a body if the server sent one.</summary>
-    public void Fail(string error, string text = "") => Complete(error, text);
+    /// <summary>Answers with a successful reply.</summary>
+    public void Respond(string text) => Complete(null, text, 200);
+
+    /// <summary>Ends with an error, and a body and status code if the server sent a reply.</summary>
+    public void Fail(string error, string text = "", int status = 0) => Complete(error, text, status);
 
     public override void Abort()
     {
@@ -49,7 +52,7 @@ public sealed class HeadlessHttpRequest : HttpRequest
         }
     }
 
-    private void Complete(string? error, string text)
+    private void Complete(string? error, string text, int status)
     {
         if (IsAborted)
         {
@@ -65,5 +68,6 @@ public sealed class HeadlessHttpRequest : HttpRequest
         _done = true;
         _error = error;
         _text = text;
+        _status = status;
     }
 }

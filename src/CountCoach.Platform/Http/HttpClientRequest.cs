@@ -21,6 +21,8 @@ internal sealed class HttpClientRequest : HttpRequest
 
     public override string Text => Volatile.Read(ref _outcome)?.Text ?? string.Empty;
 
+    public override int Status => Volatile.Read(ref _outcome)?.Status ?? 0;
+
     /// <summary>Completes when the background work is over, for code that can await instead of polling.</summary>
     internal Task Finished { get; }
 
@@ -40,7 +42,7 @@ internal sealed class HttpClientRequest : HttpRequest
             using var reply = await client.SendAsync(request, _cancel.Token).ConfigureAwait(false);
             var body = await reply.Content.ReadAsByteArrayAsync(_cancel.Token).ConfigureAwait(false);
             var error = reply.IsSuccessStatusCode ? null : $"HTTP {(int)reply.StatusCode} {reply.ReasonPhrase}";
-            Publish(new HttpOutcome(error, Encoding.UTF8.GetString(body)));
+            Publish(new HttpOutcome(error, Encoding.UTF8.GetString(body), (int)reply.StatusCode));
         }
         catch (OperationCanceledException) when (_cancel.IsCancellationRequested)
         {

@@ -11,5 +11,8 @@ public abstract class HttpRequest
     /// <summary>The reply body as text (UTF-8), empty until done.</summary>
     public abstract string Text { get; }
 
+    /// <summary>The reply's HTTP status code, or 0 while pending and when no reply came.</summary>
+    public abstract int Status { get; }
+
     public abstract void Abort();
 }

@@ -180,7 +180,7 @@ public sealed class InputRouter
 
     private bool CopySelection(InputField field)
     {
-        if (field.SelectionStart == field.SelectionEnd)
+        if (field.SelectionStart == field.SelectionEnd || field.IsMasked)
         {
             return false;
         }

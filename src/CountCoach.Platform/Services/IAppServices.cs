@@ -16,6 +16,9 @@ public interface IAppServices
     /// <summary>The folder for the user's settings of this app.</summary>
     string ConfigPath { get; }
 
+    /// <summary>The user's own documents folder, where files the user exports from the app go.</summary>
+    string DocumentsPath { get; }
+
     string ApplicationId { get; }
 
     string Version { get; }
@@ -42,6 +45,9 @@ public interface IAppServices
     bool KeepScreenOn { get; set; }
 
     void OpenUrl(string url);
+
+    /// <summary>Shows a folder of the user's in the system's file manager.</summary>
+    void OpenFolder(string path);
 
     void Quit();
 }

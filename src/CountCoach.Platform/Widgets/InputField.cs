@@ -48,6 +48,14 @@ public sealed class InputField : Selectable
     /// </summary>
     public bool EnterMovesFocus { get; set; }
 
+    /// <summary>
+    /// A character shown in place of each typed one, as a password field shows dots; '\0' shows the
+    /// text itself. A masked field's selection cannot be copied or cut to the clipboard.
+    /// </summary>
+    public char MaskCharacter { get; set; }
+
+    public bool IsMasked => MaskCharacter != '\0';
+
     public bool IsFocused { get; private set; }
 
     public int CaretPosition { get; private set; }
@@ -156,7 +164,7 @@ public sealed class InputField : Selectable
     {
         if (TextComponent is not null)
         {
-            TextComponent.Value = _text;
+            TextComponent.Value = IsMasked ? new string(MaskCharacter, _text.Length) : _text;
         }
 
         if (Placeholder is not null)

@@ -1,5 +1,9 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using CountCoach.Platform;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Storage;
 using Microsoft.Extensions.Configuration;
 
 namespace CountCoach.Settings;
@@ -17,6 +21,10 @@ public sealed class AppSettings(IConfiguration settings)
 
     public const string EnvironmentPrefix = "COUNTCOACH_";
 
+    public const string FullBackupKey = "Backup:FullBackup";
+
+    private static readonly JsonSerializerOptions WrittenJson = new() { WriteIndented = true };
+
     public string ApplicationId => Text(HostSettings.ApplicationIdKey);
 
     /// <summary>The backup server's address; it ends with "/" since the exchanges' paths are appended to it.</summary>
@@ -28,7 +36,7 @@ public sealed class AppSettings(IConfiguration settings)
     public bool BackupShowDebugLog => Flag("Backup:ShowDebugLog");
 
     /// <summary>Whether a backup carries the courses and workout days beside the fixed list of settings.</summary>
-    public bool FullBackup => Flag("Backup:FullBackup");
+    public bool FullBackup => Flag(FullBackupKey);
 
     public string MailAddress => Text("Options:MailAddress");
 
@@ -54,6 +62,46 @@ public sealed class AppSettings(IConfiguration settings)
     public string AndroidInterstitialId => Text("Ads:AndroidInterstitialId");
 
     public string IosInterstitialId => Text("Ads:IosInterstitialId");
+
+    /// <summary>
+    /// Keeps a value the user chose in the app: it holds for this run over every layer, and is
+    /// written into the user's settings.json so later runs start with it. A user's file that does
+    /// not parse is left as it is (the value then holds for this run only), with one log line.
+    /// </summary>
+    public static void Remember(World world, string key, string value)
+    {
+        world.Services.Settings[key] = value;
+        var path = Path.Combine(world.Services.App.ConfigPath, UserFileName);
+        try
+        {
+            var root = File.Exists(path) ? JsonNode.Parse(File.ReadAllText(path)) as JsonObject : new JsonObject();
+            if (root is null)
+            {
+                world.Services.Log.Write($"Settings: {path} holds no settings object; {key} is kept for this run only.");
+                return;
+            }
+
+            var section = root;
+            var names = key.Split(':');
+            foreach (var name in names[..^1])
+            {
+                if (section[name] is not JsonObject inner)
+                {
+                    inner = new JsonObject();
+                    section[name] = inner;
+                }
+
+                section = inner;
+            }
+
+            section[names[^1]] = bool.TryParse(value, out var flag) ? JsonValue.Create(flag) : JsonValue.Create(value);
+            new AtomicFile(path, LocalFileSystem.Instance).Write(Encoding.UTF8.GetBytes(root.ToJsonString(WrittenJson)));
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            world.Services.Log.Write($"Settings: {key} could not be written to {path} ({exception.Message}); it is kept for this run only.");
+        }
+    }
 
     /// <summary>The settings of the world's host.</summary>
     public static AppSettings Of(World world) => new(world.Services.Settings);

@@ -102,6 +102,36 @@ public static class PlayerPrefsXml
     }
 
     /// <summary>
+    /// Replaces every element of the keys that <paramref name="replaced"/> picks with the given
+    /// entries, in one write: the file is whole before and after, never half replaced. The
+    /// document as it was stays beside it as the backup of the write and, for a person to go back
+    /// to by hand, as a copy named with the local time, whose path is returned.
+    /// </summary>
+    public static string ReplaceKeys(Func<string, bool> replaced, IReadOnlyList<KeyValuePair<string, string>> entries)
+    {
+        foreach (var (key, _) in entries)
+        {
+            XmlConvert.VerifyName(key);
+        }
+
+        var document = Load();
+        var copy = DatedCopyPath();
+        File.Copy(DataPath, copy);
+        foreach (var element in document.DocumentElement!.ChildNodes.OfType<XmlElement>().Where(element => replaced(element.Name)).ToList())
+        {
+            document.DocumentElement.RemoveChild(element);
+        }
+
+        foreach (var (key, value) in entries)
+        {
+            CreateDataKey(document, key, value);
+        }
+
+        PlayerDataDocument.Save(document, DataPath);
+        return copy;
+    }
+
+    /// <summary>
     /// Writes the initial document as the file. A sound file already there holds the user's courses
     /// and is kept (only the install marker was lost); a broken one is moved aside first.
     /// </summary>
@@ -124,6 +154,18 @@ public static class PlayerPrefsXml
                 // Desktops keep it in the user's data folder, never beside the installed binary.
                 return Path.Join(app.PersistentDataPath, fileName);
         }
+    }
+
+    private static string DatedCopyPath()
+    {
+        var stamp = Services.App.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var copy = $"{DataPath}.before-restore-{stamp}";
+        for (var number = 2; File.Exists(copy); number++)
+        {
+            copy = string.Create(CultureInfo.InvariantCulture, $"{DataPath}.before-restore-{stamp}-{number}");
+        }
+
+        return copy;
     }
 
     private static string PhoneJoin(string first, string second) =>

@@ -23,6 +23,17 @@ public sealed class HostOptionsTests
         Assert.False(options.ShowHelp);
     }
 
+    [Fact]
+    public void Names_a_backup_file_to_import_by_its_full_path()
+    {
+        var (options, error) = HostOptions.Parse(["--import", "backup.xml"]);
+
+        Assert.Null(error);
+        Assert.Equal(Path.Combine(Environment.CurrentDirectory, "backup.xml"), options!.Import);
+        Assert.Null(HostOptions.Parse([]).Options!.Import);
+        Assert.Equal("--import needs a value.", HostOptions.Parse(["--import"]).Error);
+    }
+
     [Theory]
     [InlineData("--control --scene Play", true, null)]
     [InlineData("--script walk.script", false, "walk.script")]

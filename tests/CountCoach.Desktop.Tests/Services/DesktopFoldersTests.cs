@@ -28,4 +28,18 @@ public sealed class DesktopFoldersTests
         Assert.Equal(data, folders.Data);
         Assert.Equal(config, folders.Config);
     }
+
+    [Theory]
+    [InlineData("Linux", "", "/home/ada", "/home/ada/Documents")]
+    [InlineData("Linux", "XDG_DOCUMENTS_DIR=/home/ada/Dokumente", "/home/ada", "/home/ada/Dokumente")]
+    [InlineData("Linux", "XDG_DOCUMENTS_DIR=Dokumente", "/home/ada", "/home/ada/Documents")]
+    [InlineData("Windows", @"USERPROFILE=D:\Ada", @"C:\Users\Ada", @"D:\Ada\Documents")]
+    [InlineData("MacOS", "", "/Users/ada", "/Users/ada/Documents")]
+    public void Exports_go_to_the_users_documents_folder(string os, string variable, string home, string documents)
+    {
+        var environment = variable.Split('=', 2);
+        var folders = new DesktopFolders(Enum.Parse<DesktopOs>(os), name => environment.Length == 2 && name == environment[0] ? environment[1] : null, home);
+
+        Assert.Equal(documents, folders.Documents);
+    }
 }

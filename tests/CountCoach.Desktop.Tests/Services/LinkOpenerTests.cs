@@ -75,6 +75,24 @@ public sealed class LinkOpenerTests
         Assert.DoesNotContain("secret", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Opens_a_folder_that_exists_and_nothing_else()
+    {
+        var started = new List<ProcessStartInfo>();
+        var log = new MemoryLog();
+        var opener = new LinkOpener(DesktopOs.Linux, log, Record(started));
+        var folder = Directory.CreateTempSubdirectory("countcoach-folder-").FullName;
+
+        opener.OpenFolder(folder);
+        opener.OpenFolder(Path.Combine(folder, "gone"));
+        opener.OpenFolder("relative/folder");
+        Directory.Delete(folder);
+
+        var command = Assert.Single(started);
+        Assert.Equal(("xdg-open", new Uri(folder).AbsoluteUri), (command.FileName, command.ArgumentList.Single()));
+        Assert.Equal(2, log.Lines.Count);
+    }
+
     private static Func<ProcessStartInfo, IDisposable?> Record(List<ProcessStartInfo> started) => command =>
     {
         started.Add(command);

@@ -45,7 +45,7 @@ public sealed class HttpClientHttpTests : IDisposable
         await Finished(request);
 
         Assert.True(request.IsDone);
-        Assert.Equal((error, body), (request.Error, request.Text));
+        Assert.Equal((error, body, status), (request.Error, request.Text, request.Status));
     }
 
     [Fact]
@@ -76,6 +76,7 @@ public sealed class HttpClientHttpTests : IDisposable
         Assert.True(request.IsDone);
         Assert.False(string.IsNullOrEmpty(request.Error));
         Assert.Empty(request.Text);
+        Assert.Equal(0, request.Status);
     }
 
     [Fact]

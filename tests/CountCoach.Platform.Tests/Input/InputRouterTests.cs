@@ -282,6 +282,29 @@ public sealed class InputRouterTests : IDisposable
     }
 
     [Fact]
+    public void A_masked_field_shows_one_mark_a_character_and_keeps_its_text_off_the_clipboard()
+    {
+        var field = AddWidget<InputField>("field");
+        var shown = _screen.World.CreateObject("shown", field.SceneObject).AddComponent<Text>();
+        field.TextComponent = shown;
+        field.MaskCharacter = '•';
+        _ui.Clipboard.Text = "before";
+        _ui.Frame();
+        _ui.Tap(field.SceneObject);
+
+        _ui.Input.TypeText("Secret9");
+        _ui.Frame();
+        _ui.Input.Key(EditKey.SelectAll);
+        _ui.Input.Key(EditKey.Copy);
+        _ui.Input.Key(EditKey.Cut);
+        _ui.Frame();
+
+        Assert.Equal("Secret9", field.Text);
+        Assert.Equal("•••••••", shown.Value);
+        Assert.Equal("before", _ui.Clipboard.Text);
+    }
+
+    [Fact]
     public void The_back_key_counts_as_released_in_the_next_frame_only()
     {
         var watcher = _screen.AddComponent<BackKeyWatcher>();

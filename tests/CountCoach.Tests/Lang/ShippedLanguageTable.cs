@@ -6,7 +6,7 @@ namespace CountCoach.Tests.Lang;
 public static class ShippedLanguageTable
 {
     /// <summary>The end of the table's last id block; the layouts' holders load ids up to it.</summary>
-    public const int LastTextId = 269;
+    public const int LastTextId = 289;
 
     public static readonly string Path = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources", "LanguageData.xml");
 

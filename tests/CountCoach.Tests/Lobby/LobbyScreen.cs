@@ -1,5 +1,6 @@
 using System.Globalization;
 using CountCoach.Platform.Hosting;
+using CountCoach.Platform.Http;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Widgets;
 using CountCoach.Shell;
@@ -28,11 +29,11 @@ internal sealed class LobbyScreen : IDisposable
     /// A lobby after the first start of its installation (the player data holds no course yet),
     /// unless <paramref name="installed"/> is false; then the lobby's first start is still to come.
     /// </summary>
-    public LobbyScreen(string systemLanguage = "English", string culture = "en-US", bool installed = true, LobbyScreen? after = null)
+    public LobbyScreen(string systemLanguage = "English", string culture = "en-US", bool installed = true, LobbyScreen? after = null, IHttp? http = null)
     {
         _ownsRoot = after is null;
         _root = after?._root ?? Directory.CreateTempSubdirectory("countcoach-lobby-").FullName;
-        Host = new HeadlessHost(CountCoachApp.CreateCatalog(), _root, Resources);
+        Host = new HeadlessHost(CountCoachApp.CreateCatalog(), _root, Resources, http);
         Host.App.SystemLanguage = systemLanguage;
         Host.App.NumberFormat = CultureInfo.GetCultureInfo(culture);
         CountCoachApp.Prepare(Host.World);

@@ -76,4 +76,36 @@ public sealed class AppSettingsTests : IDisposable
             Environment.SetEnvironmentVariable($"{AppSettings.EnvironmentPrefix}Backup__{key}", null);
         }
     }
+
+    [Fact]
+    public void A_value_the_user_chooses_holds_now_and_is_kept_in_the_users_file_beside_what_it_held()
+    {
+        var file = Path.Combine(_host.App.ConfigPath, AppSettings.UserFileName);
+        File.WriteAllText(file, """{ "Backup": { "BaseAddress": "https://backup.example/" }, "Other": 1 }""");
+        CountCoachApp.Prepare(_host.World);
+
+        AppSettings.Remember(_host.World, AppSettings.FullBackupKey, "false");
+
+        Assert.False(AppSettings.Of(_host.World).FullBackup);
+        using var next = new HeadlessHost(new CodeSceneCatalog(), Path.GetDirectoryName(_host.App.ConfigPath));
+        CountCoachApp.Prepare(next.World);
+        Assert.False(AppSettings.Of(next.World).FullBackup);
+        Assert.Equal("https://backup.example/", AppSettings.Of(next.World).BackupBaseAddress);
+        Assert.Contains("\"Other\": 1", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_choice_over_a_damaged_users_file_holds_for_the_run_and_leaves_the_file_as_it_was()
+    {
+        var file = Path.Combine(_host.App.ConfigPath, AppSettings.UserFileName);
+        const string damaged = """{ "Backup": { "BaseAddress": """;
+        File.WriteAllText(file, damaged);
+        CountCoachApp.Prepare(_host.World);
+
+        AppSettings.Remember(_host.World, AppSettings.FullBackupKey, "false");
+
+        Assert.False(AppSettings.Of(_host.World).FullBackup);
+        Assert.Equal(damaged, File.ReadAllText(file));
+        Assert.Contains(_host.LogLines, line => line.Contains("kept for this run only", StringComparison.Ordinal));
+    }
 }

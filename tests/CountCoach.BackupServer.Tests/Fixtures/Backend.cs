@@ -1,0 +1,7 @@
+namespace CountCoach.BackupServer.Tests.Fixtures;
+
+public enum Backend
+{
+    Sqlite,
+    Postgres,
+}
