@@ -13,9 +13,7 @@ public sealed class CourseListJourneyTests(XvfbDisplay display)
         await Lobby.ReachAsync(journey);
 
         // The copy takes the lowest free number, 3, so it comes last, under the same name.
-        await journey.ClickAsync(Lobby.Row(0, "Bn_ShowEdit"));
-        await journey.ClickAsync(Lobby.Row(0, "EditGroup/Bn_Copy"));
-        await journey.WhereAsync(Lobby.Row(3));
+        await Lobby.CopyFirstCourseAsync(journey);
         await journey.LooksAsAsync("course-list-copied");
 
         await journey.ClickAsync(Lobby.Row(3, "Bn_ShowEdit"));

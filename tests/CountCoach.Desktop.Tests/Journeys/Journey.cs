@@ -38,18 +38,25 @@ internal sealed class Journey : IDisposable
     public DesktopHost Host { get; }
 
     /// <summary>
-    /// Starts the app from its splash in the given locale, silent unless <paramref name="recorded"/>
-    /// (then the wave driver records it); <paramref name="prepare"/> leaves data on the device first,
-    /// as an earlier run would have.
+    /// Starts the app from its splash in the given locale, on a fresh device, silent unless
+    /// <paramref name="recorded"/> (then the wave driver records it); <paramref name="prepare"/>
+    /// leaves data on the device first, as an earlier run would have, <paramref name="settings"/>
+    /// override the app's settings (as its COUNTCOACH_ variables do) and <paramref name="arguments"/>
+    /// go on the command line after the control input's.
     /// </summary>
-    public static async Task<Journey> StartAsync(XvfbDisplay display, string lang = "en_US.UTF-8", bool recorded = false, Action<HostEnvironment>? prepare = null)
+    public static async Task<Journey> StartAsync(XvfbDisplay display, string lang = "en_US.UTF-8", bool recorded = false, Action<HostEnvironment>? prepare = null, IReadOnlyDictionary<string, string>? settings = null, params string[] arguments)
     {
         var environment = recorded ? HostEnvironment.Recorded(display.Name) : HostEnvironment.WithoutSound(display.Name);
         try
         {
             prepare?.Invoke(environment);
             var variables = new Dictionary<string, string>(environment.Variables) { ["LANG"] = lang };
-            var host = DesktopHost.Start(["--control"], variables, StrongerLocale);
+            foreach (var (key, value) in settings ?? new Dictionary<string, string>())
+            {
+                variables["COUNTCOACH_" + key.Replace(":", "__", StringComparison.Ordinal)] = value;
+            }
+
+            var host = DesktopHost.Start(["--control", .. arguments], variables, StrongerLocale);
             var xdo = new XdoTool(display);
             var window = await xdo.WindowOfAsync(host.Id);
             await xdo.FocusAsync(window);

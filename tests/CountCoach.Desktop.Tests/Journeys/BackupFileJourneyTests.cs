@@ -1,0 +1,46 @@
+using CountCoach.Desktop.Tests.Window;
+
+namespace CountCoach.Desktop.Tests.Journeys;
+
+/// <summary>
+/// Courses exported to a file on one device and imported on a fresh one. The file is handed to the
+/// second window with <c>--import</c>, which offers it as dropping it onto the window does: Xvfb
+/// has no drag source that xdotool could drive, so a drop cannot be synthesised there.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BackupFileJourneyTests(XvfbDisplay display)
+{
+    private const string ExportedLine = "Exported the backup to ";
+
+    /// <summary>The backup screen above and below the line that shows where the file went, a folder of the day's device.</summary>
+    private static readonly (int X, int Y, int Width, int Height)[] AroundExportPath = [(0, 0, 450, 550), (0, 580, 450, 220)];
+
+    /// <summary>The question above and below the line with the backup's date, today's.</summary>
+    private static readonly (int X, int Y, int Width, int Height)[] AroundSavedOn = [(0, 0, 450, 375), (0, 405, 450, 395)];
+
+    [Fact]
+    public async Task Courses_exported_to_a_file_come_back_on_a_fresh_device_that_imports_it()
+    {
+        using var first = await Journey.StartAsync(display);
+        await Lobby.ReachAsync(first);
+        await Lobby.CopyFirstCourseAsync(first);
+        await first.ClickAsync("Bn_ShowGameData");
+        await first.ClickAsync("Bn_Export");
+        var exported = (await first.Host.WaitForAsync(line => line.StartsWith(ExportedLine, StringComparison.Ordinal), "the export"))[ExportedLine.Length..^1];
+        Assert.StartsWith(first.Environment.Variables["XDG_DOCUMENTS_DIR"] + "/", exported, StringComparison.Ordinal);
+        await first.LooksAsAsync("backup-file-exported", AroundExportPath);
+        Assert.Equal(0, await first.Host.QuitAsync());
+
+        using var fresh = await Journey.StartAsync(display, arguments: ["--import", exported]);
+        await fresh.WhereAsync("Bn_OkReadData");
+        await fresh.LooksAsAsync("backup-file-import-question", AroundSavedOn);
+        await fresh.ClickAsync("Bn_OkReadData");
+        await fresh.ClickAsync("Bn_GoLobby");
+
+        // Restored, the app starts over from its splash, with the copy among the courses.
+        await Lobby.ReachAsync(fresh);
+        await fresh.WhereAsync(Lobby.Row(3));
+        await fresh.LooksAsAsync("course-list-copied");
+        Assert.Equal(0, await fresh.Host.QuitAsync());
+    }
+}
