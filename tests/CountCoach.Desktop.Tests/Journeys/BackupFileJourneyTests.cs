@@ -15,9 +15,6 @@ public sealed class BackupFileJourneyTests(XvfbDisplay display)
     /// <summary>The backup screen above and below the line that shows where the file went, a folder of the day's device.</summary>
     private static readonly (int X, int Y, int Width, int Height)[] AroundExportPath = [(0, 0, 450, 550), (0, 580, 450, 220)];
 
-    /// <summary>The question above and below the line with the backup's date, today's.</summary>
-    private static readonly (int X, int Y, int Width, int Height)[] AroundSavedOn = [(0, 0, 450, 375), (0, 405, 450, 395)];
-
     [Fact]
     public async Task Courses_exported_to_a_file_come_back_on_a_fresh_device_that_imports_it()
     {
@@ -32,15 +29,6 @@ public sealed class BackupFileJourneyTests(XvfbDisplay display)
         Assert.Equal(0, await first.Host.QuitAsync());
 
         using var fresh = await Journey.StartAsync(display, arguments: ["--import", exported]);
-        await fresh.WhereAsync("Bn_OkReadData");
-        await fresh.LooksAsAsync("backup-file-import-question", AroundSavedOn);
-        await fresh.ClickAsync("Bn_OkReadData");
-        await fresh.ClickAsync("Bn_GoLobby");
-
-        // Restored, the app starts over from its splash, with the copy among the courses.
-        await Lobby.ReachAsync(fresh);
-        await fresh.WhereAsync(Lobby.Row(3));
-        await fresh.LooksAsAsync("course-list-copied");
-        Assert.Equal(0, await fresh.Host.QuitAsync());
+        await Restore.ConfirmAsync(fresh, "backup-file-import-question");
     }
 }
