@@ -13,8 +13,6 @@ namespace CountCoach.Headless;
 /// </summary>
 internal sealed class ScriptRunner
 {
-    private const string DateFormat = "yyyy-MM-dd HH:mm:ss";
-
     private const string BaseAddressKey = "Backup:BaseAddress";
 
     /// <summary>The longest a <c>settle</c> line waits for the network.</summary>
@@ -132,11 +130,7 @@ internal sealed class ScriptRunner
     /// <summary>The local clock shows this date now and runs on with game time.</summary>
     private void SetDate(string text)
     {
-        if (!DateTime.TryParseExact(text.Trim(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date))
-        {
-            throw new ScriptException($"'{text}' is not a date; write {DateFormat}, such as 2024-12-31 23:59:00.");
-        }
-
+        var date = ParseDate(text);
         _host.App.StartTime = date.AddTicks(-(long)Math.Round(_host.Time * TimeSpan.TicksPerSecond));
     }
 

@@ -20,6 +20,9 @@ public sealed class HostEnvironment : IDisposable
             ["XDG_DATA_HOME"] = Path.Combine(_folder.FullName, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(_folder.FullName, "config"),
             ["XDG_DOCUMENTS_DIR"] = Path.Combine(_folder.FullName, "documents"),
+
+            // A watched script's throwaway device lands here too, so a killed run leaves nothing behind.
+            ["TMPDIR"] = Directory.CreateDirectory(Path.Combine(_folder.FullName, "tmp")).FullName,
         };
     }
 

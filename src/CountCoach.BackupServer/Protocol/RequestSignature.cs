@@ -26,7 +26,9 @@ public sealed class RequestSignature
             return false;
         }
 
+#pragma warning disable CA5351 // The app's request hash is MD5 by its wire format; the server must speak it to check requests at all.
         var expected = Encoding.ASCII.GetBytes(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(id + _secret))));
+#pragma warning restore CA5351
         // Compared in constant time, so the answer's timing says nothing about how much of a guess was right.
         return CryptographicOperations.FixedTimeEquals(expected, Encoding.UTF8.GetBytes(hash));
     }

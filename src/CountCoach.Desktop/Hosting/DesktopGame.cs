@@ -129,6 +129,9 @@ internal sealed class DesktopGame : Game, IHostWindow
             _desktop!.OpenSoundDevice();
         }
 
+        // While a shot waits for its drawing, no frame runs: MonoGame may update twice before it
+        // draws, and the picture must show the frame the shot line came after.
+        var waitingForShot = _control?.PendingShot is not null;
         if (_control is { } control)
         {
             control.BeforeFrame(_desktop!.User, _desktop.World, CanvasFit.For(Width, Height));
@@ -138,7 +141,11 @@ internal sealed class DesktopGame : Game, IHostWindow
             }
         }
 
-        _desktop!.Frame(1.0 / _frameRate);
+        if (!waitingForShot)
+        {
+            _desktop!.Frame(1.0 / _frameRate);
+        }
+
         _frames++;
         if (_frames == 1)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.ExceptionServices;
 using CountCoach.Desktop.Rendering;
 using CountCoach.Platform.Resources;
@@ -16,6 +17,7 @@ namespace CountCoach.Desktop.Hosting;
 /// first frame comes sooner and the first cue is not heard late. The window waits for both once,
 /// before its first frame.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "The font library is made here but handed to the window in Finish's PreparedStart, whose renderer disposes it.")]
 internal sealed class StartupWork
 {
     /// <summary>Letters of every script the first screens show, so their faces are read before the first frame.</summary>

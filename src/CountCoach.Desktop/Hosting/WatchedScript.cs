@@ -46,8 +46,9 @@ internal sealed class WatchedScript : IDisposable
 
     /// <summary>
     /// Carries out the set-up lines on the new run, before its first scene: stored settings and
-    /// player data as the driver writes them. The window keeps the computer's own language, number
-    /// format and clock, so those lines are passed over with a note.
+    /// player data as the driver writes them, and the date the local clock shows. The window keeps
+    /// the computer's own language and number format (its LANG) and its own random draws and
+    /// settings, so those lines are passed over with a note.
     /// </summary>
     public void SetUp(World world, ILog log)
     {
@@ -60,12 +61,18 @@ internal sealed class WatchedScript : IDisposable
                     case "pref":
                         ScriptSettings.Write(world.Services.Prefs, line.Rest);
                         break;
+                    case "date" when world.Services.App is Services.DesktopAppServices app:
+                        app.SetDate(ScriptArguments.ParseDate(line.Rest));
+                        break;
                     case "playerdata":
                         var (key, value) = ScriptArguments.Split(line.Rest, "a key and a value");
                         PlayerPrefsXml.Put(key, value);
                         break;
+                    case "language" or "culture":
+                        log.Write($"control: passed over {line.Line} {line}: the window keeps this computer's language and number format");
+                        continue;
                     default:
-                        log.Write($"control: passed over {line.Line} {line}: the window keeps this computer's language, number format and clock");
+                        log.Write($"control: passed over {line.Line} {line}: only the headless driver sets this up");
                         continue;
                 }
 

@@ -11,6 +11,7 @@ internal sealed class DesktopAppServices : IAppServices
     private readonly IHostWindow _window;
     private readonly LinkOpener _links;
     private bool _keepScreenOn;
+    private TimeSpan _dateShift;
 
     private readonly IConfiguration _settings;
 
@@ -54,9 +55,17 @@ internal sealed class DesktopAppServices : IAppServices
         get
         {
 #pragma warning disable RS0030 // The desktop's clock adapter is where wall-clock time enters the app.
-            return DateTime.Now;
+            return DateTime.Now + _dateShift;
 #pragma warning restore RS0030
         }
+    }
+
+    /// <summary>Makes the local clock show this moment now and run on from it, as a watched script's <c>date</c> line asks.</summary>
+    public void SetDate(DateTime now)
+    {
+#pragma warning disable RS0030 // The shift is measured against the same wall clock LocalNow reads.
+        _dateShift = now - DateTime.Now;
+#pragma warning restore RS0030
     }
 
     public int RandomRange(int minInclusive, int maxExclusive) => Random.Shared.Next(minInclusive, maxExclusive);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 
 namespace CountCoach.Platform.Http;
@@ -6,9 +7,9 @@ namespace CountCoach.Platform.Http;
 /// A request sent on a background task. The frame loop only reads whether it is done; the outcome
 /// is published once, by the reply or by an abort, whichever comes first.
 /// </summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "The token source is never disposed: an abort may cancel it just as the reply arrives, and without a timer it holds nothing to release.")]
 internal sealed class HttpClientRequest : HttpRequest
 {
-    // Never disposed: an abort may cancel it just as the reply arrives, and without a timer it holds nothing.
     private readonly CancellationTokenSource _cancel = new();
     private HttpOutcome? _outcome;
 

@@ -6,6 +6,14 @@ namespace CountCoach.Platform.Scripting;
 /// <summary>The words and numbers of a script line's rest, or a <see cref="ScriptException"/> that says what was missing.</summary>
 public static class ScriptArguments
 {
+    public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
+
+    /// <summary>A local date and time as a <c>date</c> line writes it.</summary>
+    public static DateTime ParseDate(string text) =>
+        DateTime.TryParseExact(text.Trim(), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var date)
+            ? date
+            : throw new ScriptException($"'{text}' is not a date; write {DateFormat}, such as 2024-12-31 23:59:00.");
+
     public static string Required(string text, string what) =>
         text.Trim() is { Length: > 0 } trimmed ? trimmed : throw new ScriptException($"This command needs {what}.");
 

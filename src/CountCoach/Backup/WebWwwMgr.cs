@@ -47,8 +47,10 @@ public sealed class WebWwwMgr : Component
     private IHttp Http => World.Services.Http;
 
     /// <summary>The lower-case hexadecimal MD5 digest of the text's UTF-8 bytes, always 32 characters.</summary>
+#pragma warning disable CA5351 // The backup server's request hash is MD5 by its wire format; it identifies a request, it guards no secret at rest.
     public static string Md5Sum(string strToEncrypt) =>
         Convert.ToHexStringLower(MD5.HashData(StringToByte(strToEncrypt)));
+#pragma warning restore CA5351
 
     /// <summary>The UTF-8 bytes of the text, with no byte-order mark.</summary>
     public static byte[] StringToByte(string str) => Encoding.UTF8.GetBytes(str);

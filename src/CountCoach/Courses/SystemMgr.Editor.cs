@@ -1,4 +1,5 @@
 using System.Collections;
+using CountCoach.Platform.Audio;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Timing;
@@ -34,6 +35,9 @@ public sealed partial class SystemMgr
 
     [FromLayout]
     private Button _bnSaveAndPlay = null!;
+
+    /// <summary>Plays the voice sample; it sits on the lobby's own object.</summary>
+    private AudioPlayer _audioSource = null!;
 
     private Button _bnPre = null!;
     private Button _bnSave = null!;
@@ -286,12 +290,28 @@ public sealed partial class SystemMgr
         manualTime = Widget<InputField>("Input_CountTime");
         _textDelItemInfo = Widget<Text>("Text_DelItemInfo");
 
+        FillTableDropdowns();
+
         // An underscore ends a field of the record, so neither field may take one.
         _courseName.ValidateInput = (_, _, typed) => typed == CourseRecord.Separator ? '\0' : typed;
         manualTime.ContentType = ContentType.DecimalNumber;
         manualTime.DecimalSeparator = NumberFormat.NumberFormat.NumberDecimalSeparator[0];
         manualTime.ValidateInput = (_, _, typed) => typed == Minus ? '\0' : typed;
     }
+
+    /// <summary>The five table dropdowns show the rows of their tables, numbers in the device's format.</summary>
+    private void FillTableDropdowns()
+    {
+        _ddReadyTime.Options = Captions(ValueSetMgr.ReadyTimes);
+        _ddRestTime.Options = Captions(ValueSetMgr.RestTimes);
+        _ddSetCount.Options = Captions(ValueSetMgr.SetCounts);
+        _ddAllCount.Options = Captions(ValueSetMgr.AllCounts);
+        _ddCountTime.Options = Captions(ValueSetMgr.CountTimes);
+    }
+
+    private string[] Captions(IReadOnlyList<float> table) => [.. table.Select(value => NumberText.Default(value, NumberFormat))];
+
+    private string[] Captions(IReadOnlyList<int> table) => [.. table.Select(value => value.ToString(NumberFormat))];
 
     /// <summary>Every change of an editor widget recomputes the total, in this order.</summary>
     private void AttachEditorHandlers()

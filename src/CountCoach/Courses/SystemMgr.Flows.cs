@@ -1,4 +1,6 @@
 using System.Collections;
+using CountCoach.Platform.Objects;
+using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Timing;
 using CountCoach.Storage;
 
@@ -12,6 +14,17 @@ public sealed partial class SystemMgr
 
     /// <summary>How long the fade-out cover runs before the play screen loads.</summary>
     private const float FadeOutSeconds = 1;
+
+    /// <summary>Covers the lobby, taps and all, on the way to the play screen.</summary>
+    [FromLayout]
+    private SceneObject _loadingFadeOut = null!;
+
+    /// <summary>The save-before-back prompt.</summary>
+    [FromLayout]
+    private SceneObject _uiPopup = null!;
+
+    [FromLayout]
+    private SceneObject _uiSaveAndPlay = null!;
 
     public void BackPre()
     {

@@ -32,17 +32,6 @@ public sealed partial class SystemMgr : Component
     [FromLayout]
     private SceneObject _loadingFadeIn = null!;
 
-    /// <summary>Covers the lobby, taps and all, on the way to the play screen.</summary>
-    [FromLayout]
-    private SceneObject _loadingFadeOut = null!;
-
-    /// <summary>The save-before-back prompt.</summary>
-    [FromLayout]
-    private SceneObject _uiPopup = null!;
-
-    [FromLayout]
-    private SceneObject _uiSaveAndPlay = null!;
-
     [FromLayout]
     private SceneObject _uiExit = null!;
 
@@ -55,8 +44,6 @@ public sealed partial class SystemMgr : Component
     /// <summary>The backup panel, switched on and off rather than moved.</summary>
     [FromLayout]
     private SceneObject _uiGameData = null!;
-
-    private AudioPlayer _audioSource = null!;
 
     /// <summary>The device's system language, which picks the voice list; not the interface language.</summary>
     public string uiLanguage { get; private set; } = string.Empty;

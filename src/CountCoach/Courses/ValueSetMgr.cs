@@ -5,7 +5,12 @@ namespace CountCoach.Courses;
 /// <summary>
 /// The constant tables a course's settings index into. The lobby and the play screen each hold
 /// one; it takes the static slot when created, and other controllers reach the tables through it.
+/// The editor's dropdowns show these rows, so they are written here only.
 /// </summary>
+/// <remarks>
+/// Stored courses hold positions in these tables, not values: a row may only be appended at the
+/// end. Inserting, removing or reordering rows would silently change every stored course.
+/// </remarks>
 public sealed class ValueSetMgr : Component
 {
     public static ValueSetMgr? _valueSetMgr;

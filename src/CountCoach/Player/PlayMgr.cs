@@ -146,9 +146,9 @@ public sealed class PlayMgr : Component
         yield return Hold(1);
         _bnStart.SetActive(false);
         _onPlay = true;
-        CallVoiceInSound(0);
+        CallVoiceInSound(WelcomeAnnouncement);
         yield return Hold(3.5);
-        CallVoiceInSound(1);
+        CallVoiceInSound(GetReadyAnnouncement);
         ShowPhase(PlayTexts.GetReady, WorkoutPhase.Ready);
         yield return ReadyTime();
         for (var set = 0; set < _maxSet; set++)
@@ -176,9 +176,9 @@ public sealed class PlayMgr : Component
         ShowPhase(PlayTexts.Finish, WorkoutPhase.Finish);
         _onPlay = false;
         SaveDailyRecord();
-        CallVoiceInSound(6);
+        CallVoiceInSound(FinishAnnouncement);
         yield return Hold(2);
-        CallVoiceInSound(7);
+        CallVoiceInSound(ClosingAnnouncement);
         _uiResult.SetActive(true);
         StartStep(GoLobbyDelayTime());
     }
@@ -187,14 +187,14 @@ public sealed class PlayMgr : Component
 
     public IEnumerator RestTime()
     {
-        CallVoiceInSound(5);
+        CallVoiceInSound(RestAnnouncement);
         yield return Countdown((int)_restTime);
     }
 
     /// <summary>One set: each count is shown and spoken at the end of its interval.</summary>
     public IEnumerator StartNumberCount()
     {
-        CallVoiceInSound(3);
+        CallVoiceInSound(StartAnnouncement);
         yield return Hold(1);
         for (var count = 0; count < _maxCount; count++)
         {
@@ -210,7 +210,7 @@ public sealed class PlayMgr : Component
 
         _currentCount = 0;
         yield return Hold(1);
-        CallVoiceInSound(4);
+        CallVoiceInSound(SetCompleteAnnouncement);
         yield return Hold(2);
     }
 
@@ -243,7 +243,31 @@ public sealed class PlayMgr : Component
     /// <summary>Speaks the number n in the course's voice.</summary>
     public void CallSound(int _num) => PlayClip(VoiceClips.Number(_newVoiceSoundId, _num));
 
-    /// <summary>Plays announcement n in the course's voice.</summary>
+    /// <summary>"Welcome to Count Coach. Let's work out!", a second after the start press.</summary>
+    public const int WelcomeAnnouncement = 0;
+
+    /// <summary>"Get ready.", as the ready countdown begins.</summary>
+    public const int GetReadyAnnouncement = 1;
+
+    /// <summary>"Five, four, three, two, one", over the last five seconds of a countdown.</summary>
+    public const int CountdownAnnouncement = 2;
+
+    /// <summary>"Start!", as a set begins.</summary>
+    public const int StartAnnouncement = 3;
+
+    /// <summary>"Stop. Set complete.", after a set's last count.</summary>
+    public const int SetCompleteAnnouncement = 4;
+
+    /// <summary>"Take a rest.", as the rest between two sets begins.</summary>
+    public const int RestAnnouncement = 5;
+
+    /// <summary>"Finish! Workout complete.", after the last set.</summary>
+    public const int FinishAnnouncement = 6;
+
+    /// <summary>"Great job today. See you next time!", two seconds after the finish.</summary>
+    public const int ClosingAnnouncement = 7;
+
+    /// <summary>Plays announcement n (one of the announcement numbers above) in the course's voice.</summary>
     public void CallVoiceInSound(int _num) => PlayClip(VoiceClips.Info(_newVoiceSoundId, _num));
 
     /// <summary>Pauses in any state, before the start and during the return countdown included; never once leaving.</summary>
@@ -368,7 +392,7 @@ public sealed class PlayMgr : Component
             _textCount.Value = MinuteSecondText.From(left);
             if (left == 5)
             {
-                CallVoiceInSound(2);
+                CallVoiceInSound(CountdownAnnouncement);
             }
 
             yield return Hold(1);

@@ -4,7 +4,7 @@ using CountCoach.Platform.Fonts;
 
 namespace CountCoach.Desktop.Tests.Rendering;
 
-public sealed class FontLibraryTests
+public sealed class FontLibraryTests : IDisposable
 {
     private readonly MemoryLog _log = new();
     private readonly FontLibrary _fonts;
@@ -13,6 +13,8 @@ public sealed class FontLibraryTests
     {
         _fonts = new FontLibrary(new FontFaces([Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts")]), _log);
     }
+
+    public void Dispose() => _fonts.Dispose();
 
     [Theory]
     [InlineData("", false, "NotoSans-Regular DroidSansFallbackFull NanumGothic")]

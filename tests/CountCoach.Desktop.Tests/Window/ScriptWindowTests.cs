@@ -28,7 +28,7 @@ public sealed class ScriptWindowTests(XvfbDisplay display)
 
         string[] expected =
         [
-            "control: passed over 2 language Korean: the window keeps this computer's language, number format and clock",
+            "control: passed over 2 language Korean: the window keeps this computer's language and number format",
             "control: done 3 pref int PlayCourse 3",
             "control: done 4 playerdata Course_3 Warm-up_5.5_0_0_0_0_0_0_0_",
             "control: done 6 tap Bn_Start",

@@ -3,13 +3,13 @@ using CountCoach.Platform.Objects;
 namespace CountCoach.Platform.Tests.Core;
 
 /// <summary>A component that writes each lifecycle call it hears into a shared journal, as "label.Call".</summary>
-internal class Recorder(List<string> journal, string label) : Component
+internal sealed class Recorder(List<string> journal, string label) : Component
 {
     public List<string> Journal { get; } = journal;
 
     public string Label { get; } = label;
 
-    protected void Note(string what) => Journal.Add($"{Label}.{what}");
+    private void Note(string what) => Journal.Add($"{Label}.{what}");
 
     protected internal override void Awake() => Note(nameof(Awake));
 

@@ -100,6 +100,6 @@ public sealed class PauseTests : IDisposable
         _screen.Host.AdvanceFrames(30);
 
         Assert.Equal(count, _screen.TextOf("Text_Count"));
-        Assert.DoesNotContain(_screen.Trace.After(paused), e => e.Line.StartsWith("♪", StringComparison.Ordinal));
+        Assert.DoesNotContain(_screen.Trace.After(paused), e => e.Line.StartsWith('♪'));
     }
 }
