@@ -30,9 +30,42 @@ catch (Exception exception) when (exception is IOException or UnauthorizedAccess
 var root = rest.Length == 3 ? Path.GetFullPath(rest[2]) : null;
 ISceneCatalog scenes = demo ? DemoScenes.Create() : CountCoachApp.CreateCatalog();
 using var http = new DriverHttp();
-using var host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"), http);
-
 var output = Console.Out;
-var exit = new ScriptRunner(host, new TraceWriter(output, host)).Run(script);
-output.Flush();
-return exit;
+HeadlessHost host;
+try
+{
+    host = new HeadlessHost(scenes, root, Path.Combine(AppContext.BaseDirectory, "Resources"), http);
+}
+catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+{
+    // A device folder that cannot be made (a file in the data folder's place, say) is a failed start, told like any failed line.
+    StartFailed(new TraceWriter(output, null), $"the device's folders cannot be set up: {exception.GetType().Name}: {exception.Message}");
+    return 1;
+}
+
+using (host)
+{
+    var trace = new TraceWriter(output, host);
+    var runner = new ScriptRunner(host, trace);
+    using var dataFolder = CountCoachApp.TakeDataFolder(host.World);
+    if (dataFolder is null)
+    {
+        StartFailed(trace, $"another CountCoach holds the data folder {host.App.PersistentDataPath}");
+        return 1;
+    }
+
+    var exit = runner.Run(script);
+    output.Flush();
+    return exit;
+}
+
+static void StartFailed(TraceWriter trace, string why)
+{
+    trace.Write("error", json =>
+    {
+        json.WriteNumber("line", 0);
+        json.WriteString("command", "start");
+        json.WriteString("why", why);
+    });
+    Console.Out.Flush();
+}

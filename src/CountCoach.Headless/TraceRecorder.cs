@@ -29,7 +29,14 @@ internal sealed class TraceRecorder
         });
         host.Audio.ClipPlayed += played => trace.Write("audio", json => json.WriteString("clip", played.Path));
         host.Audio.VolumeChanged += change => trace.Write("volume", json => json.WriteNumber("volume", change.Volume));
-        host.Log.LineWritten += line => trace.Write("log", json => json.WriteString("line", line));
+
+        // What was logged while the host was made (reading prefs.json, say) comes first, like any later line.
+        foreach (var line in host.LogLines)
+        {
+            WriteLog(line);
+        }
+
+        host.Log.LineWritten += WriteLog;
         host.Prefs.Written += (key, value) => trace.Write("pref", json => WritePref(json, key, value));
         host.App.UrlOpened += url => trace.Write("url", json => json.WriteString("url", url));
         host.App.QuitRequested += () => trace.Write("quit");
@@ -55,6 +62,8 @@ internal sealed class TraceRecorder
             });
         }
     }
+
+    private void WriteLog(string line) => _trace.Write("log", json => json.WriteString("line", line));
 
     /// <summary>Tells what changed on the screen since the last frame or command.</summary>
     public void TellScreenChanges()

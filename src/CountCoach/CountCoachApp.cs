@@ -4,6 +4,7 @@ using CountCoach.Platform;
 using CountCoach.Platform.Fonts;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
 using CountCoach.Settings;
 using CountCoach.Storage;
 
@@ -70,6 +71,26 @@ public static class CountCoachApp
         AppSettings.AddLayers(world.Services.Settings, AppContext.BaseDirectory, world.Services.App.ConfigPath, world.Services.Log);
         PlayerPrefsXml.Use(world.Services);
         world.Ended += () => PlayerPrefsXml.Release(world.Services);
+    }
+
+    /// <summary>
+    /// Takes the data folder for this run: null while another app holds it, and then this one
+    /// writes no stored setting and must not open the player data. Holding it, the app clears
+    /// away the temporary files that a killed run left.
+    /// </summary>
+    public static InstanceLock? TakeDataFolder(World world)
+    {
+        var held = InstanceLock.TryTake(world.Services.App.PersistentDataPath, out var why);
+        if (held is null)
+        {
+            world.Services.Prefs.WritesHeld = true;
+            world.Services.Log.Write($"Another CountCoach holds the data folder {world.Services.App.PersistentDataPath} ({why}); this one writes nothing.");
+            return null;
+        }
+
+        world.Services.Prefs.RemoveLeftovers();
+        PlayerPrefsXml.RemoveLeftovers();
+        return held;
     }
 
     /// <summary>

@@ -4,8 +4,13 @@ using System.Text.Json;
 namespace CountCoach.Headless.Tests;
 
 /// <summary>The driver as a program: arguments, the script from a file or standard input, and the exit code.</summary>
-public sealed class ProgramTests
+public sealed class ProgramTests : IDisposable
 {
+    /// <summary>A device folder of the test's own, for the runs that keep their data.</summary>
+    private readonly string _folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
     private static (int Exit, string Output, string Errors) RunDriver(string input, params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -130,21 +135,13 @@ public sealed class ProgramTests
     [Fact]
     public void A_script_file_runs_with_its_data_kept_in_the_given_folder()
     {
-        var folder = Directory.CreateTempSubdirectory("countcoach-driver-").FullName;
-        try
-        {
-            var script = Path.Combine(folder, "walk.script");
-            File.WriteAllText(script, "frames 1\ntap Bn_Count\ntap Bn_Count\n");
+        var script = Path.Combine(_folder, "walk.script");
+        File.WriteAllText(script, "frames 1\ntap Bn_Count\ntap Bn_Count\n");
 
-            var (code, _, _) = RunDriver(string.Empty, script, "--root", Path.Combine(folder, "device"), "--demo");
+        var (code, _, _) = RunDriver(string.Empty, script, "--root", Path.Combine(_folder, "device"), "--demo");
 
-            Assert.Equal(0, code);
-            Assert.Contains("\"DemoCount\"", File.ReadAllText(Path.Combine(folder, "device", "config", "prefs.json")), StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Equal(0, code);
+        Assert.Contains("\"DemoCount\"", File.ReadAllText(Path.Combine(_folder, "device", "config", "prefs.json")), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -158,5 +155,41 @@ public sealed class ProgramTests
         Assert.Equal(2, code);
         Assert.Empty(output);
         Assert.NotEmpty(errors);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_a_failed_start_told_in_the_trace()
+    {
+        File.WriteAllText(Path.Combine(_folder, "data"), "a file where the data folder goes");
+
+        var (code, output, errors) = RunDriver("frames 1\n", "-", "--root", _folder);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("{\"t\":0,\"frame\":0,\"event\":\"error\",\"line\":0,\"command\":\"start\",\"why\":\"the device's folders cannot be set up: IOException", output, StringComparison.Ordinal);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void What_is_logged_while_the_settings_load_is_in_the_trace_like_any_other_line()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "config"));
+        File.WriteAllText(Path.Combine(_folder, "config", "prefs.json"), "{\"format\":1,\"entries\":{\"DemoCount\":{\"int\":\"x\"}}}");
+
+        var (code, output, _) = RunDriver("frames 1\n", "-", "--root", _folder, "--demo");
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("{\"t\":0,\"frame\":0,\"event\":\"log\",\"line\":\"prefs.json was damaged (the entry 'DemoCount' is not one int, float or text value)", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_driver_on_a_held_data_folder_writes_nothing_and_says_why()
+    {
+        using var held = CountCoach.Platform.Storage.InstanceLock.TryTake(Path.Combine(_folder, "data"), out _);
+
+        var (code, output, _) = RunDriver("pref int DemoCount 5\nframes 1\n", "-", "--root", _folder, "--demo");
+
+        Assert.Equal(1, code);
+        Assert.Contains("\"why\":\"another CountCoach holds the data folder", output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(_folder, "config", "prefs.json")));
     }
 }

@@ -8,10 +8,12 @@ using CountCoach.Storage;
 namespace CountCoach.Bench.Lobby;
 
 /// <summary>
-/// The lobby's list rebuilt over 100 stored courses on the headless host: 100 key tests, 100 rows
-/// made, and in the next frame each row reading its record afresh from the file, the old rows
+/// The lobby's list rebuilt over 100 stored courses on the headless host: one reading of the file
+/// for the 100 key tests and records, 100 rows made and shown in the next frame, the old rows
 /// destroyed and the list laid out. It runs after every copy, delete and return from the editor,
-/// so it must fit in one frame at 30 frames a second; the goal is at most 15 ms.
+/// so it must fit in one frame at 30 frames a second; the goal is at most 15 ms. With a 50 MB file
+/// (a large note kept beside the courses) the file is read once, not a hundred times: the goal
+/// there is under a second, where reading it per course took 16.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,6 +24,10 @@ public class CourseListBench
     private HeadlessHost _host = null!;
     private SystemMgr _lobby = null!;
 
+    /// <summary>The size of an element of another name that the file carries beside the courses.</summary>
+    [Params(0, 50)]
+    public int NoteMegabytes { get; set; }
+
     [GlobalSetup]
     public void OpenLobbyOverFullFile()
     {
@@ -29,6 +35,7 @@ public class CourseListBench
         _host = new HeadlessHost(CountCoachApp.CreateCatalog(), _root, Path.Combine(AppContext.BaseDirectory, "Resources"));
         CountCoachApp.Prepare(_host.World);
         var document = new StringBuilder("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<rows>\n");
+        document.Append(CultureInfo.InvariantCulture, $"  <Note Value=\"{new string('n', NoteMegabytes * 1_000_000)}\" />\n");
         for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
         {
             var record = new CourseRecord($"Course number {n}", 130f + n, n % 5, n % 7, n % 12, n % 14, n % 8, n % 3, n % 4 == 0 ? "2.5" : "0");

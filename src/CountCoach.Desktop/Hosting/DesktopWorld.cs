@@ -10,6 +10,7 @@ using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes;
 using CountCoach.Platform.Scripting;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Desktop.Hosting;
 
@@ -18,13 +19,16 @@ internal sealed class DesktopWorld : IDisposable
 {
     private readonly StreamOutput _audio;
 
-    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio)
+    private readonly InstanceLock? _dataFolder;
+
+    private DesktopWorld(World world, CanvasLayout layout, InputRouter router, StreamOutput audio, InstanceLock? dataFolder)
     {
         World = world;
         Layout = layout;
         Router = router;
         User = new ScriptedUser(world, router);
         _audio = audio;
+        _dataFolder = dataFolder;
     }
 
     public World World { get; }
@@ -59,8 +63,11 @@ internal sealed class DesktopWorld : IDisposable
 
         CountCoachApp.Prepare(world);
         setUp?.Invoke(world);
-        world.Scenes.LoadNow(firstScene);
-        return new DesktopWorld(world, layout, router, audio);
+
+        // A second window on the same data folder would lose the first one's courses: it only says so.
+        var dataFolder = CountCoachApp.TakeDataFolder(world);
+        world.Scenes.LoadNow(dataFolder is null ? world.Scenes.NumberOf(HostScenes.InstanceTaken) : firstScene);
+        return new DesktopWorld(world, layout, router, audio, dataFolder);
     }
 
     public void OpenSoundDevice() => _audio.Open();
@@ -77,5 +84,6 @@ internal sealed class DesktopWorld : IDisposable
     {
         World.End();
         _audio.Dispose();
+        _dataFolder?.Dispose();
     }
 }

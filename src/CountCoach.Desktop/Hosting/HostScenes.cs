@@ -10,12 +10,16 @@ internal static class HostScenes
 
     public const string Metronome = "Metronome";
 
+    /// <summary>What a second start on a held data folder shows before it quits.</summary>
+    public const string InstanceTaken = "InstanceTaken";
+
     /// <summary>The app's scenes keep their numbers; the check screens follow them.</summary>
     public static IReadOnlyList<SceneDocumentEntry> Entries { get; } =
     [
         .. CountCoachApp.Scenes,
         new(CountCoachApp.Scenes.Count, Gallery, "Scenes/Gallery.scene.xml"),
         new(CountCoachApp.Scenes.Count + 1, Metronome, "Scenes/Metronome.scene.xml"),
+        new(CountCoachApp.Scenes.Count + 2, InstanceTaken, "Scenes/InstanceTaken.scene.xml"),
     ];
 
     /// <summary>

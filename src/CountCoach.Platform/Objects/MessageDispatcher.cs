@@ -76,6 +76,26 @@ internal sealed class MessageDispatcher(ILog log)
         return null;
     }
 
+    /// <summary>
+    /// Runs a handler that code attached to a widget of <paramref name="owner"/>. Whatever it throws is
+    /// logged as a failing layout call is, and the frame goes on: a failed save must not end the app.
+    /// </summary>
+    public void Guard(Component owner, Delegate handler, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception exception)
+        {
+            var (component, name) = handler.Target is Component target ? (target, handler.Method.Name) : (owner, "listener " + handler.Method.Name);
+            LogFailure(component, name, exception);
+        }
+    }
+
+    private void LogFailure(Component component, string handler, Exception exception) =>
+        log.Write($"{component.GetType().Name}.{handler} on '{component.Name}' failed: {exception.GetType().Name}: {exception.Message}");
+
     private void Invoke(Component component, MethodInfo method, object? argument)
     {
         try
@@ -89,8 +109,7 @@ internal sealed class MessageDispatcher(ILog log)
         }
         catch (TargetInvocationException exception)
         {
-            var inner = exception.InnerException ?? exception;
-            log.Write($"{component.GetType().Name}.{method.Name} on '{component.Name}' failed: {inner.GetType().Name}: {inner.Message}");
+            LogFailure(component, method.Name, exception.InnerException ?? exception);
         }
         catch (ArgumentException exception)
         {

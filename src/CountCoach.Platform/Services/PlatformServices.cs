@@ -29,4 +29,7 @@ public sealed class PlatformServices(IAppServices app, IAudioOutput audio, IReso
     public ConfigurationManager Settings { get; } = settings ?? HostSettings.CreateEmpty();
 
     public PrefsStore Prefs { get; } = prefs ?? new PrefsStore(app.ConfigPath, log, () => app.LocalNow);
+
+    /// <summary>Damaged stored files set aside, for the screen that can tell the user; the stored settings' own come first.</summary>
+    public StorageNotices StorageNotices => Prefs.Notices;
 }

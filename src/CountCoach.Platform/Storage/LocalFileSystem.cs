@@ -25,4 +25,11 @@ public sealed class LocalFileSystem : IFileSystem
     public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
 
     public void Move(string source, string destination) => File.Move(source, destination, overwrite: false);
+
+    public void Delete(string path) => File.Delete(path);
+
+    public IReadOnlyList<string> FilesIn(string folder, string pattern) =>
+        Directory.Exists(folder) ? Directory.GetFiles(folder, pattern) : [];
+
+    public void SyncFolder(string folder) => FolderSync.Flush(folder);
 }

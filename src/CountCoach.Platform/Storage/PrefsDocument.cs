@@ -39,36 +39,86 @@ internal static class PrefsDocument
         return buffer.ToArray();
     }
 
-    /// <summary>The entries of a document; <see cref="FormatException"/> when it is not one.</summary>
-    public static Dictionary<string, PrefsValue> Read(byte[] content)
+    /// <summary>
+    /// The entries of a document, read one by one so that a damaged file still gives every entry it
+    /// holds whole: a wrongly typed entry is passed over, and a file cut short keeps what came before the cut.
+    /// </summary>
+    public static PrefsReading Read(byte[] content)
     {
-        using var document = Parse(content);
-        var root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object
-            || !root.TryGetProperty("format", out var format) || !format.TryGetInt32(out var number) || number != Format
-            || !root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-        {
-            throw new FormatException("it is not a settings document of format 1");
-        }
-
-        var result = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
-        foreach (var entry in entries.EnumerateObject())
-        {
-            result[entry.Name] = ReadValue(entry.Name, entry.Value);
-        }
-
-        return result;
-    }
-
-    private static JsonDocument Parse(byte[] content)
-    {
+        var entries = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
+        var damage = new List<string>();
+        var reader = new Utf8JsonReader(content);
         try
         {
-            return JsonDocument.Parse(content);
+            ReadDocument(ref reader, entries, damage);
         }
         catch (JsonException exception)
         {
-            throw new FormatException(exception.Message, exception);
+            damage.Add(exception.Message);
+        }
+
+        return new PrefsReading(entries, string.Join("; ", damage));
+    }
+
+    private static void ReadDocument(ref Utf8JsonReader reader, Dictionary<string, PrefsValue> entries, List<string> damage)
+    {
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            damage.Add("it is not a settings document of format 1");
+            return;
+        }
+
+        var format = false;
+        var sawEntries = false;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString();
+            reader.Read();
+            if (name == "format")
+            {
+                format = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number) && number == Format;
+                if (!format)
+                {
+                    damage.Add("it is not a settings document of format 1");
+                    return;
+                }
+            }
+            else if (name == "entries" && format && reader.TokenType == JsonTokenType.StartObject)
+            {
+                sawEntries = true;
+                ReadEntries(ref reader, entries, damage);
+            }
+            else
+            {
+                reader.Skip();
+            }
+        }
+
+        if (!format || !sawEntries)
+        {
+            damage.Add("it is not a settings document of format 1");
+        }
+        else if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+        {
+            damage.Add("it goes on after its end");
+        }
+    }
+
+    private static void ReadEntries(ref Utf8JsonReader reader, Dictionary<string, PrefsValue> entries, List<string> damage)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            using var entry = JsonDocument.ParseValue(ref reader);
+            if (TryReadEntry(entry.RootElement, out var value))
+            {
+                entries[key] = value;
+            }
+            else
+            {
+                damage.Add($"the entry '{key}' is not one int, float or text value");
+            }
         }
     }
 
@@ -92,22 +142,22 @@ internal static class PrefsDocument
         }
     }
 
-    private static PrefsValue ReadValue(string key, JsonElement entry)
+    private static bool TryReadEntry(JsonElement entry, out PrefsValue value)
     {
-        if (entry.ValueKind == JsonValueKind.Object)
+        value = default;
+        if (entry.ValueKind != JsonValueKind.Object)
         {
-            using var properties = entry.EnumerateObject();
-            if (properties.MoveNext())
-            {
-                var property = properties.Current;
-                if (!properties.MoveNext() && TryReadTyped(property, out var value))
-                {
-                    return value;
-                }
-            }
+            return false;
         }
 
-        throw new FormatException($"the entry '{key}' is not one int, float or text value");
+        using var properties = entry.EnumerateObject();
+        if (!properties.MoveNext())
+        {
+            return false;
+        }
+
+        var property = properties.Current;
+        return !properties.MoveNext() && TryReadTyped(property, out value);
     }
 
     private static bool TryReadTyped(JsonProperty property, out PrefsValue value)

@@ -1,85 +1,89 @@
-using System.Globalization;
 using CountCoach.Platform.Services;
 
 namespace CountCoach.Platform.Storage;
 
 /// <summary>
-/// Reads the stored settings at start. A file that cannot be read is set aside under a dated name
-/// for a person to look at, and the copy from before the last write takes its place; whatever
-/// happens is said in one log line and the app starts.
+/// Reads the stored settings at start. A damaged file gives every entry it still holds whole, the
+/// copy from before the last write fills in the rest, and each damaged copy is set aside under a
+/// dated name and told to the user. A file that is there but cannot be read is no damage: it is
+/// left exactly as it is and the store writes nothing over it. Whatever happens is said in one log
+/// line and the app starts.
 /// </summary>
-internal sealed class PrefsLoader(AtomicFile file, ILog log, Func<DateTime> localNow)
+internal sealed class PrefsLoader(AtomicFile file, ILog log, Func<DateTime> localNow, StorageNotices notices)
 {
     private string FileName => Path.GetFileName(file.Path);
 
     private string BackupName => Path.GetFileName(file.BackupPath);
 
-    /// <summary>The stored entries; <paramref name="recovered"/> is true when they came from the backup.</summary>
-    public Dictionary<string, PrefsValue> Load(out bool recovered)
+    /// <summary>True when the file on disk is not the entries loaded and must be written anew.</summary>
+    public bool Rewrite { get; private set; }
+
+    /// <summary>True when the file is there but cannot be read: nothing may be written over it.</summary>
+    public bool Unreadable { get; private set; }
+
+    public Dictionary<string, PrefsValue> Load()
     {
-        recovered = false;
-        if (file.Files.Exists(file.Path))
+        var main = StoredRead.Of(file.Files, file.Path);
+        if (main.Kind == StoredReadKind.Unreadable)
         {
-            if (TryRead(file.Path, out var entries, out var why))
+            Unreadable = true;
+            log.Write($"{FileName} cannot be read ({main.Why}); it is left as it is at {file.Path}, and settings changed now are not stored.");
+            return [];
+        }
+
+        if (main.Kind == StoredReadKind.Read)
+        {
+            var reading = PrefsDocument.Read(main.Content);
+            if (reading.IsWhole)
             {
-                return entries;
+                return reading.Entries;
             }
 
-            return FromBackup($"{FileName} could not be read ({why}); {SetAside()}", out recovered);
+            return WithBackup(reading.Entries, $"{FileName} was damaged ({reading.Damage}); {SetAside(file.Path)}");
         }
 
-        return file.Files.Exists(file.BackupPath) ? FromBackup($"{FileName} was missing", out recovered) : [];
+        return file.Files.Exists(file.BackupPath) ? WithBackup([], $"{FileName} was missing") : [];
     }
 
-    private Dictionary<string, PrefsValue> FromBackup(string problem, out bool recovered)
+    /// <summary>The newer copy's entries first, then those of the copy from before the last write that it lacks.</summary>
+    private Dictionary<string, PrefsValue> WithBackup(Dictionary<string, PrefsValue> newer, string problem)
     {
-        recovered = false;
-        if (!file.Files.Exists(file.BackupPath))
+        Rewrite = true;
+        var backup = StoredRead.Of(file.Files, file.BackupPath);
+        string outcome;
+        var older = new Dictionary<string, PrefsValue>();
+        switch (backup.Kind)
         {
-            log.Write($"{problem}; started with no stored settings.");
-            return [];
+            case StoredReadKind.Read:
+                var reading = PrefsDocument.Read(backup.Content);
+                older = reading.Entries;
+                outcome = reading.IsWhole
+                    ? $"the rest came from {BackupName}"
+                    : $"{BackupName} was damaged too ({reading.Damage}); {SetAside(file.BackupPath)}";
+                break;
+            case StoredReadKind.Unreadable:
+                outcome = $"{BackupName} could not be read either ({backup.Why})";
+                break;
+            default:
+                outcome = "there was no backup";
+                break;
         }
 
-        if (!TryRead(file.BackupPath, out var entries, out var why))
+        foreach (var (key, value) in older)
         {
-            log.Write($"{problem}; {BackupName} could not be read either ({why}); started with no stored settings.");
-            return [];
+            newer.TryAdd(key, value);
         }
 
-        recovered = true;
-        log.Write($"{problem}; started from {BackupName}.");
-        return entries;
+        log.Write($"{problem}; {outcome}; started with the stored settings that were whole ({newer.Count}).");
+        return newer;
     }
 
-    private bool TryRead(string path, out Dictionary<string, PrefsValue> entries, out string why)
+    private string SetAside(string path)
     {
         try
         {
-            entries = PrefsDocument.Read(file.Files.ReadAllBytes(path));
-            why = string.Empty;
-            return true;
-        }
-        catch (Exception exception) when (exception is FormatException or IOException or UnauthorizedAccessException)
-        {
-            entries = [];
-            why = exception.Message;
-            return false;
-        }
-    }
-
-    /// <summary>Moves the unreadable file out of the way so the next write cannot turn it into the backup.</summary>
-    private string SetAside()
-    {
-        var stamp = localNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{file.Path}.corrupt-{stamp}";
-        for (var n = 2; file.Files.Exists(aside); n++)
-        {
-            aside = $"{file.Path}.corrupt-{stamp}-{n}";
-        }
-
-        try
-        {
-            file.Files.Move(file.Path, aside);
+            var aside = DamagedCopy.SetAside(file.Files, path, localNow());
+            notices.Add(aside);
             return $"kept as {Path.GetFileName(aside)}";
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

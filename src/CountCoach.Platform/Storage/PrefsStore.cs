@@ -15,21 +15,40 @@ public sealed class PrefsStore
     private readonly Dictionary<string, PrefsValue> _entries;
     private readonly AtomicFile _file;
     private readonly ILog _log;
+    private readonly bool _unreadable;
     private bool _dirty;
     private bool _failing;
 
-    /// <summary>Opens the store in a folder; <paramref name="localNow"/> dates a damaged file that is set aside.</summary>
-    public PrefsStore(string folder, ILog log, Func<DateTime> localNow, IFileSystem? files = null)
+    /// <summary>
+    /// Opens the store in a folder; <paramref name="localNow"/> dates a damaged file that is set
+    /// aside, and <paramref name="notices"/> hears of it, so the user can be told.
+    /// </summary>
+    public PrefsStore(string folder, ILog log, Func<DateTime> localNow, IFileSystem? files = null, StorageNotices? notices = null)
     {
         _file = new AtomicFile(Path.Combine(folder, FileName), files ?? LocalFileSystem.Instance);
         _log = log;
-        _entries = new PrefsLoader(_file, log, localNow).Load(out var recovered);
+        Notices = notices ?? new StorageNotices();
+        var loader = new PrefsLoader(_file, log, localNow, Notices);
+        _entries = loader.Load();
+        _unreadable = loader.Unreadable;
 
-        // A store started from the backup puts a readable file back in place at the first flush.
-        _dirty = recovered;
+        // A store started from the backup or from a damaged file puts a sound file back in place at the first flush.
+        _dirty = loader.Rewrite;
     }
 
     public string FilePath => _file.Path;
+
+    /// <summary>Damaged copies set aside while the store was read, for the user to be told of.</summary>
+    public StorageNotices Notices { get; }
+
+    /// <summary>
+    /// True keeps every change in memory and writes nothing: an app that found its data folder
+    /// held by another must not write over that one's settings.
+    /// </summary>
+    public bool WritesHeld { get; set; }
+
+    /// <summary>True while changes wait for a write that has not succeeded yet (a full or read-only disk, an unreadable file).</summary>
+    public bool HasUnwrittenChanges => _dirty;
 
     /// <summary>Raised on every write with the key and the new value (null when the key was deleted).</summary>
     public event Action<string, PrefsValue?>? Written;
@@ -92,8 +111,15 @@ public sealed class PrefsStore
     /// </summary>
     public void Flush()
     {
-        if (!_dirty)
+        if (!_dirty || WritesHeld)
         {
+            return;
+        }
+
+        if (_unreadable)
+        {
+            // The file there could not be read; writing over it would throw away what it holds.
+            ReportFailure("the file there cannot be read and is left as it is");
             return;
         }
 
@@ -109,11 +135,19 @@ public sealed class PrefsStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            if (!_failing)
-            {
-                _failing = true;
-                _log.Write($"Stored settings could not be written to {_file.Path} ({exception.Message}); trying again next frame.");
-            }
+            ReportFailure(exception.Message);
+        }
+    }
+
+    /// <summary>Removes what killed writers left beside the file; the one running app calls it once its instance lock is held.</summary>
+    public void RemoveLeftovers() => _file.RemoveLeftovers();
+
+    private void ReportFailure(string why)
+    {
+        if (!_failing)
+        {
+            _failing = true;
+            _log.Write($"Stored settings could not be written to {_file.Path} ({why}); trying again next frame.");
         }
     }
 }

@@ -6,5 +6,5 @@ public sealed class Button : Selectable
     public UiEvent OnClick { get; private set; } = new();
 
     /// <summary>Runs every click handler in order, as the back key does even for a disabled button.</summary>
-    public void Press() => OnClick.Invoke();
+    public void Press() => OnClick.Invoke(this);
 }

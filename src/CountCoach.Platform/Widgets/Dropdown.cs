@@ -120,7 +120,7 @@ public sealed class Dropdown : Selectable
         RefreshShownValue();
         if (notify)
         {
-            OnValueChanged.Invoke(_value);
+            OnValueChanged.Invoke(this, _value);
         }
     }
 

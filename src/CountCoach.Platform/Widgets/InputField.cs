@@ -1,4 +1,5 @@
 using System.Text;
+using System.Xml;
 
 namespace CountCoach.Platform.Widgets;
 
@@ -80,10 +81,14 @@ public sealed class InputField : Selectable
     /// <summary>The part of a text that the rule and the limit let in, character by character.</summary>
     public string Filter(string candidate) => Admit(string.Empty, string.Empty, candidate ?? string.Empty);
 
-    /// <summary>The character to insert at a position, or '\0' when the rule refuses it.</summary>
+    /// <summary>
+    /// The character to insert at a position, or '\0' when the rule refuses it. What a field holds
+    /// ends up in an XML file, so a character that XML cannot carry (U+FFFE, U+FFFF, a lone half of
+    /// a surrogate pair) is refused here rather than breaking the save.
+    /// </summary>
     public char Accept(string text, int position, char ch)
     {
-        if (char.IsControl(ch) || char.IsSurrogate(ch) || !AllowedByContentType(text, position, ch))
+        if (char.IsControl(ch) || !XmlConvert.IsXmlChar(ch) || !AllowedByContentType(text, position, ch))
         {
             return '\0';
         }
@@ -112,7 +117,7 @@ public sealed class InputField : Selectable
     {
         IsFocused = false;
         Select(CaretPosition, CaretPosition);
-        OnEndEdit.Invoke(_text);
+        OnEndEdit.Invoke(this, _text);
     }
 
     internal void Select(int anchor, int caret)
@@ -156,7 +161,7 @@ public sealed class InputField : Selectable
         ShowText();
         if (notify)
         {
-            OnValueChanged.Invoke(_text);
+            OnValueChanged.Invoke(this, _text);
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class Toggle : Selectable
 
         if (notify)
         {
-            OnValueChanged.Invoke(value);
+            OnValueChanged.Invoke(this, value);
         }
     }
 

@@ -21,7 +21,8 @@ public sealed class UiEvent : IRemappable
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke()
+    /// <summary>Runs the calls and the listeners; a listener that throws is logged like a failing call, and the rest still run.</summary>
+    public void Invoke(Component source)
     {
         foreach (var call in _calls.ToArray())
         {
@@ -30,7 +31,7 @@ public sealed class UiEvent : IRemappable
 
         foreach (var listener in _listeners.ToArray())
         {
-            listener();
+            source.SceneObject.World.Messages.Guard(source, listener, listener);
         }
     }
 

@@ -18,7 +18,8 @@ public sealed class UiEvent<T> : IRemappable
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    public void Invoke(T value)
+    /// <summary>Runs the calls and the listeners; a listener that throws is logged like a failing call, and the rest still run.</summary>
+    public void Invoke(Component source, T value)
     {
         foreach (var call in _calls.ToArray())
         {
@@ -28,7 +29,7 @@ public sealed class UiEvent<T> : IRemappable
 
         foreach (var listener in _listeners.ToArray())
         {
-            listener(value);
+            source.SceneObject.World.Messages.Guard(source, listener, () => listener(value));
         }
     }
 

@@ -33,16 +33,22 @@ public sealed class CourseItem : Component
     /// <summary>The course number, 0 to 99; set when the row is made.</summary>
     public int _id;
 
-    /// <summary>The whole record as last read.</summary>
+    /// <summary>The whole record as last read; the lobby hands a new row the record it read the list with.</summary>
     public string _data = string.Empty;
 
     /// <summary>A row is made hidden and filled when it first shows, within the frame after the list's rebuild.</summary>
-    protected override void Start() => UpdateInfo();
+    protected override void Start() => ShowInfo();
 
+    /// <summary>Reads the row's record anew and shows it.</summary>
     public void UpdateInfo()
     {
+        _data = PlayerPrefsXml.GetString(PlayerDataKeys.Course(_id));
+        ShowInfo();
+    }
+
+    private void ShowInfo()
+    {
         var key = PlayerDataKeys.Course(_id);
-        _data = PlayerPrefsXml.GetString(key);
         var pieces = CourseRecord.Split(_data);
         _textName.Value = pieces[0];
         if (pieces.Length > 1 && NumberText.TryRead(pieces[1], World.Services.App.NumberFormat, out var total))

@@ -12,6 +12,9 @@ public static class LobbyTexts
     /// <summary>Text id of the notice when a stored course is not a record the editor can show.</summary>
     public const int CourseUnreadable = 40;
 
+    /// <summary>Text id of the notice when a save, copy or delete could not be written.</summary>
+    public const int SaveFailed = 200;
+
     /// <summary>The total shown while the typed interval is not a number; it reads the same in every language.</summary>
     public const string NoTotal = "--:--";
 

@@ -34,8 +34,9 @@ public sealed partial class SystemMgr
     private CourseItem? _delCourseItem;
 
     /// <summary>
-    /// Makes every row anew, with no cache: the store is asked for each of the 100 course numbers,
-    /// and each new row reads its own record when it first shows.
+    /// Makes every row anew from one reading of the file: each of the 100 course numbers is looked
+    /// up in it, and each new row shows the record read with it. Courses that cannot be read are
+    /// not "no courses": the lobby says where the file is instead.
     /// </summary>
     public void LoadCourseList()
     {
@@ -45,11 +46,17 @@ public sealed partial class SystemMgr
         }
 
         _allCourseItem.Clear();
+        _listEmpty.SetActive(false);
+        if (ReadStore() is not { } stored)
+        {
+            return;
+        }
+
         for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
         {
-            if (PlayerPrefsXml.HasKey(PlayerDataKeys.Course(n)))
+            if (stored.TryGetString(PlayerDataKeys.Course(n), out var record))
             {
-                _allCourseItem.Add(NewRow(n));
+                _allCourseItem.Add(NewRow(n, record));
             }
         }
 
@@ -62,19 +69,24 @@ public sealed partial class SystemMgr
     /// </summary>
     public void NewCourseItem()
     {
-        if (PlayerPrefsXml.HasKey(PlayerDataKeys.Course(LastCourse)))
+        if (ReadStore() is not { } stored)
+        {
+            return;
+        }
+
+        if (stored.HasKey(PlayerDataKeys.Course(LastCourse)))
         {
             Log($"No new course: {PlayerDataKeys.Course(LastCourse)} is taken.");
             return;
         }
 
-        _currentCourseId = FindEmptyId();
+        _currentCourseId = FreeCourseNumber(stored) ?? 0;
         NewData();
         OpenEditor(needSave: true);
     }
 
     /// <summary>The lowest free course number, or 0 when all 100 are taken.</summary>
-    public int FindEmptyId() => FreeCourseNumber() ?? 0;
+    public int FindEmptyId() => ReadStore() is { } stored ? FreeCourseNumber(stored) ?? 0 : 0;
 
     public void ShowItemEditMenu(CourseItem _courseItem)
     {
@@ -92,16 +104,23 @@ public sealed partial class SystemMgr
     /// </summary>
     public void CopyItem(CourseItem _courseItem)
     {
-        if (FreeCourseNumber() is not { } free)
+        if (ReadStore() is not { } stored)
+        {
+            return;
+        }
+
+        if (FreeCourseNumber(stored) is not { } free)
         {
             Log($"Course {_courseItem._id} is not copied: all {PlayerDataKeys.CourseCount} course numbers are taken.");
             ShowNotice(LobbyTexts.CoursesFull);
             return;
         }
 
-        var record = PlayerPrefsXml.GetString(PlayerDataKeys.Course(_courseItem._id));
-        PlayerPrefsXml.CreateKey(PlayerDataKeys.Course(free), record);
-        LoadCourseList();
+        var record = stored.GetString(PlayerDataKeys.Course(_courseItem._id));
+        if (TryStore(() => PlayerPrefsXml.CreateKey(PlayerDataKeys.Course(free), record), $"Copying course {_courseItem._id}"))
+        {
+            LoadCourseList();
+        }
     }
 
     public void ShowDelItemUi(CourseItem _courseItem)
@@ -117,7 +136,7 @@ public sealed partial class SystemMgr
     {
         if (_delCourseItem is { } row)
         {
-            PlayerPrefsXml.DeleteKey(PlayerDataKeys.Course(row._id));
+            TryStore(() => PlayerPrefsXml.DeleteKey(PlayerDataKeys.Course(row._id)), $"Deleting course {row._id}");
             _delCourseItem = null;
             LoadCourseList();
         }
@@ -133,11 +152,11 @@ public sealed partial class SystemMgr
         SetBackKeyTarget(LobbyButtons.ShowExitUi);
     }
 
-    private int? FreeCourseNumber()
+    private static int? FreeCourseNumber(PlayerDataEntries stored)
     {
         for (var n = 0; n < PlayerDataKeys.CourseCount; n++)
         {
-            if (!PlayerPrefsXml.HasKey(PlayerDataKeys.Course(n)))
+            if (!stored.HasKey(PlayerDataKeys.Course(n)))
             {
                 return n;
             }
@@ -146,8 +165,19 @@ public sealed partial class SystemMgr
         return null;
     }
 
+    /// <summary>
+    /// The whole file read once, or null when it cannot be read or restored; the user is then
+    /// told why and the lobby stays as it was.
+    /// </summary>
+    private PlayerDataEntries? ReadStore()
+    {
+        PlayerDataEntries? stored = null;
+        TryStore(() => stored = PlayerPrefsXml.ReadAll(), "Reading the courses");
+        return stored;
+    }
+
     /// <summary>A copy of the template in the list's container; the container's grid places it after the rows before it.</summary>
-    private CourseItem NewRow(int courseNumber)
+    private CourseItem NewRow(int courseNumber, string record)
     {
         var copy = Instantiate(_courseItemOrgin, _courseItemOrgin.Parent);
         copy.LocalPosition = _courseItemOrgin.LocalPosition;
@@ -155,6 +185,7 @@ public sealed partial class SystemMgr
         var row = copy.GetComponent<CourseItem>()
             ?? throw new InvalidOperationException($"The row template '{_courseItemOrgin.Name}' has no CourseItem.");
         row._id = courseNumber;
+        row._data = record;
         copy.Name = RowPrefix + courseNumber.ToString(CultureInfo.InvariantCulture);
         copy.SetActive(true);
         return row;

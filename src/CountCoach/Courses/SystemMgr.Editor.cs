@@ -249,13 +249,23 @@ public sealed partial class SystemMgr
             _ddSound.Value,
             CourseRecord.ManualIntervalField(toggleManual.IsOn, manualTime.Text)).Write(NumberFormat);
         var key = PlayerDataKeys.Course(_currentCourseId);
-        if (PlayerPrefsXml.HasKey(key))
+        var stored = TryStore(
+            () =>
+            {
+                if (PlayerPrefsXml.HasKey(key))
+                {
+                    PlayerPrefsXml.SetString(key, record);
+                }
+                else
+                {
+                    PlayerPrefsXml.CreateKey(key, record);
+                }
+            },
+            $"Saving course {_currentCourseId}");
+        if (!stored)
         {
-            PlayerPrefsXml.SetString(key, record);
-        }
-        else
-        {
-            PlayerPrefsXml.CreateKey(key, record);
+            // The editor stays open with every edit, so the user can free the disk and save again.
+            return false;
         }
 
         ShowNotice(LobbyTexts.Saved);

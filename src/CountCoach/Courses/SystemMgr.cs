@@ -72,9 +72,11 @@ public sealed partial class SystemMgr : Component
     protected override void Start()
     {
         AttachEditorHandlers();
+
+        // Before the list: a notice that the courses cannot be read takes the back key from here.
+        SetBackKeyTarget(LobbyButtons.ShowExitUi);
         LoadCourseList();
         SetDropdownVoice();
-        SetBackKeyTarget(LobbyButtons.ShowExitUi);
     }
 
     protected override void OnDestroy()
@@ -170,14 +172,39 @@ public sealed partial class SystemMgr : Component
     /// <summary>A text of the current language, or null (and a log line) when the table lacks it.</summary>
     private string? TableText(int textId)
     {
-        var key = LanguageDataLoad.TextKey(textId);
-        if (LanguageDataLoad._languageDataLoad is { } holder && holder._languageDb.TryGetValue(key, out var text))
+        if (LanguageText.Of(textId) is { } text)
         {
             return text;
         }
 
-        Log($"The language table has no {key}; that notice is not shown.");
+        Log($"The language table has no {LanguageDataLoad.TextKey(textId)}; that notice is not shown.");
         return null;
+    }
+
+    /// <summary>
+    /// Runs a change or reading of the player-data file. A disk that refuses it is told to the
+    /// user, never thrown at the frame loop: a file that cannot be read gets the notice saying
+    /// where it is, a write that failed the notice that the disk is full or read-only.
+    /// </summary>
+    private bool TryStore(Action operation, string what)
+    {
+        try
+        {
+            operation();
+            return true;
+        }
+        catch (PlayerDataUnreadableException exception)
+        {
+            Log($"{what} failed: {exception.Message}");
+            StorageNoticeMgr._storageNoticeMgr?.ShowUnreadable(exception.Path);
+            return false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log($"{what} failed: {exception.Message}");
+            ShowNotice(LobbyTexts.SaveFailed);
+            return false;
+        }
     }
 
     private void ShowNotice(int textId)

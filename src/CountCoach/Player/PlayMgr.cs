@@ -52,6 +52,10 @@ public sealed class PlayMgr : Component
     [FromLayout] private Text _textResultPlayTime = null!;
     [FromLayout] private Text _textResultDayTotal = null!;
 
+    /// <summary>The result panel's line about the calendar, and the line shown instead when the record could not be stored.</summary>
+    [FromLayout] private SceneObject _textCalendarNote = null!;
+    [FromLayout] private SceneObject _textRecordNotStored = null!;
+
     private AudioPlayer _audioSource = null!;
     private bool _courseReady;
     private float _readyTime;
@@ -310,9 +314,33 @@ public sealed class PlayMgr : Component
         var key = PrefsKeys.DailyRecord(World.Services.App.LocalNow);
         var total = DailyRecordSum.Add(Prefs.GetInt(key, 0), _playTime);
         Prefs.SetInt(key, total);
+        StoreRecordNow(key);
         _textResultCourseName.Value = _textCourseName.Value;
         _textResultPlayTime.Value = MinuteSecondText.From(_playTime);
         _textResultDayTotal.Value = MinuteSecondText.From(total);
+    }
+
+    /// <summary>
+    /// Writes the record at once, trying twice, rather than at the end of the frame: a record that
+    /// cannot be stored must be said on the result panel, not lost without a word. The store goes
+    /// on trying every frame after that.
+    /// </summary>
+    private void StoreRecordNow(string key)
+    {
+        Prefs.Flush();
+        if (Prefs.HasUnwrittenChanges)
+        {
+            Prefs.Flush();
+        }
+
+        var stored = !Prefs.HasUnwrittenChanges;
+        if (!stored)
+        {
+            World.Services.Log.Write($"The workout's record {key} could not be stored; the result panel says so.");
+        }
+
+        _textCalendarNote.SetActive(stored);
+        _textRecordNotStored.SetActive(!stored);
     }
 
     public IEnumerator GoLobbyDelayTime()

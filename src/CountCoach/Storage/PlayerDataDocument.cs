@@ -20,55 +20,11 @@ internal static class PlayerDataDocument
         XmlResolver = null,
     };
 
-    /// <summary>The file's document, or null with the reason when it is missing or not a sound document.</summary>
-    public static XmlDocument? TryLoad(string path, out string fault)
+    /// <summary>The document, or null with the reason when it is not a sound player-data document.</summary>
+    public static XmlDocument? TryParse(byte[] content, out string fault)
     {
-        if (!File.Exists(path))
-        {
-            fault = "missing";
-            return null;
-        }
-
-        using var reader = XmlReader.Create(path, ReaderSettings);
+        using var reader = XmlReader.Create(new MemoryStream(content), ReaderSettings);
         return TryParse(reader, out fault);
-    }
-
-    /// <summary>
-    /// Reads one key's values in a single pass, without building the document: reads are the
-    /// frequent calls (the lobby tests every course key on each rebuild). Null when the file is
-    /// missing or broken. An element without "Value" holds no value and is passed over.
-    /// </summary>
-    public static KeyScan? TryScan(string path, string key)
-    {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            using var reader = XmlReader.Create(path, ReaderSettings);
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != RootName)
-            {
-                return null;
-            }
-
-            var scan = new KeyScan(false, string.Empty);
-            while (reader.Read())
-            {
-                if (reader is { Depth: 1, NodeType: XmlNodeType.Element } && reader.Name == key
-                    && reader.GetAttribute(ValueAttribute) is { } value)
-                {
-                    scan = new KeyScan(true, value);
-                }
-            }
-
-            return scan;
-        }
-        catch (XmlException)
-        {
-            return null;
-        }
     }
 
     public static XmlDocument? TryParse(string text, out string fault)
@@ -77,7 +33,79 @@ internal static class PlayerDataDocument
         return TryParse(reader, out fault);
     }
 
-    public static void Save(XmlDocument document, string path)
+    /// <summary>
+    /// Every key's last value in a single pass, without building the document: reads are the
+    /// frequent calls. Null when the content is not a sound document. An element without "Value"
+    /// holds no value and is passed over.
+    /// </summary>
+    public static PlayerDataEntries? TryReadEntries(byte[] content)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        try
+        {
+            using var reader = XmlReader.Create(new MemoryStream(content), ReaderSettings);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != RootName)
+            {
+                return null;
+            }
+
+            while (reader.Read())
+            {
+                if (reader is { Depth: 1, NodeType: XmlNodeType.Element } && reader.GetAttribute(ValueAttribute) is { } value)
+                {
+                    values[reader.Name] = value;
+                }
+            }
+
+            return new PlayerDataEntries(values);
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The entries a damaged copy still holds whole, in document order, as a document of their
+    /// own: every child of &lt;rows&gt; read to its end before the damage. A copy whose root is not
+    /// &lt;rows&gt; is not player data and gives none.
+    /// </summary>
+    public static XmlDocument Salvage(byte[] content)
+    {
+        var document = new XmlDocument { XmlResolver = null };
+        document.AppendChild(document.CreateXmlDeclaration("1.0", "utf-8", null));
+        var rows = document.AppendChild(document.CreateElement(RootName))!;
+        try
+        {
+            using var reader = XmlReader.Create(new MemoryStream(content), ReaderSettings);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.Name != RootName || reader.IsEmptyElement)
+            {
+                return document;
+            }
+
+            reader.Read();
+            while (!reader.EOF && reader.NodeType != XmlNodeType.EndElement)
+            {
+                if (reader.NodeType == XmlNodeType.Element)
+                {
+                    // Reads the element to its end, or throws at the damage without adding it.
+                    rows.AppendChild(document.ReadNode(reader)!);
+                }
+                else
+                {
+                    reader.Read();
+                }
+            }
+        }
+        catch (XmlException)
+        {
+            // Everything before the damage is kept.
+        }
+
+        return document;
+    }
+
+    public static byte[] Serialize(XmlDocument document)
     {
         var settings = new XmlWriterSettings
         {
@@ -94,16 +122,8 @@ internal static class PlayerDataDocument
             document.Save(writer);
         }
 
-        Write(path, content.ToArray());
+        return content.ToArray();
     }
-
-    public static void Write(string path, string text) => Write(path, Utf8.GetBytes(text));
-
-    // Replaced whole through a flushed temporary file, so a crash never leaves a torn document;
-    // the document before the write stays beside it as the backup.
-    public static void Write(string path, byte[] content) => FileOf(path).Write(content);
-
-    public static AtomicFile FileOf(string path) => new(path, LocalFileSystem.Instance);
 
     private static XmlDocument? TryParse(XmlReader reader, out string fault)
     {

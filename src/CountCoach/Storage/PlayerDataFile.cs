@@ -1,89 +1,169 @@
-using System.Globalization;
 using System.Xml;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Storage;
 
 /// <summary>
-/// Keeps one sound player-data document at the data path. A file that is missing or broken after
-/// the first start is never a dead end: a broken one is moved aside for a person to look at, the
-/// copy from before the last write takes its place (or, without a sound one, the initial
-/// document), and one log line says so.
+/// Keeps one sound player-data document at the data path. A file that is missing or damaged after
+/// the first start is never a dead end, and nothing in it is thrown away: every entry the damaged
+/// copies still hold whole is kept (the newer copy's first), each damaged copy is set aside under
+/// a dated name for the user to be told of, and one log line says what happened. A file that is
+/// there but cannot be read is reported, never written over.
 /// </summary>
-internal static class PlayerDataFile
+internal sealed class PlayerDataFile(PlatformServices services, IFileSystem files, string path)
 {
     /// <summary>The resource the initial document ships as, relative to the app's resource folder.</summary>
     public const string InitialDocumentResource = "PlayerData.xml";
 
-    /// <summary>The file's document; a missing or broken file is first restored.</summary>
-    public static XmlDocument Load(PlatformServices services, string path) =>
-        PlayerDataDocument.TryLoad(path, out var fault) ?? Restore(services, path, fault, () => InitialDocumentText(services));
+    private AtomicFile File => new(path, files);
+
+    private string Name => Path.GetFileName(path);
+
+    /// <summary>The file's document; a missing or damaged file is first restored.</summary>
+    public XmlDocument Load()
+    {
+        var main = ReadOrThrow(path);
+        var fault = string.Empty;
+        return main.Kind == StoredReadKind.Read && PlayerDataDocument.TryParse(main.Content, out fault) is { } document
+            ? document
+            : Restore(main, fault, InitialDocumentText);
+    }
+
+    /// <summary>Every key's last value in one pass; a missing or damaged file is first restored.</summary>
+    public PlayerDataEntries ReadEntries()
+    {
+        if (ReadEntriesOnce() is { } entries)
+        {
+            return entries;
+        }
+
+        Load();
+        return ReadEntriesOnce() ?? throw new InvalidOperationException($"{Name} could not be read after it was restored.");
+    }
+
+    public void Save(XmlDocument document) => File.Write(PlayerDataDocument.Serialize(document));
 
     /// <summary>
     /// Writes the first document. A sound file already there holds the user's courses (only the
-    /// install marker was lost) and is kept; a broken one is restored as on any other call.
+    /// install marker was lost) and is kept; a damaged one is restored as on any other call.
     /// </summary>
-    public static void Create(PlatformServices services, string path, string text)
+    public void Create(string text)
     {
-        if (!File.Exists(path) && !File.Exists(PlayerDataDocument.FileOf(path).BackupPath))
+        var main = ReadOrThrow(path);
+        if (main.Kind == StoredReadKind.Missing && StoredRead.Of(files, File.BackupPath).Kind == StoredReadKind.Missing)
         {
-            PlayerDataDocument.Write(path, text);
+            File.Write(PlayerDataDocument.Utf8.GetBytes(text));
             return;
         }
 
-        if (PlayerDataDocument.TryLoad(path, out var fault) is not null)
+        var fault = string.Empty;
+        if (main.Kind == StoredReadKind.Read && PlayerDataDocument.TryParse(main.Content, out fault) is not null)
         {
-            services.Log.Write($"{Path.GetFileName(path)} already exists and is sound; kept it with its courses.");
+            services.Log.Write($"{Name} already exists and is sound; kept it with its courses.");
             return;
         }
 
-        Restore(services, path, fault, () => text);
+        Restore(main, fault, () => text);
     }
 
-    private static XmlDocument Restore(PlatformServices services, string path, string fault, Func<string> initialText)
+    private PlayerDataEntries? ReadEntriesOnce()
     {
-        var backupPath = PlayerDataDocument.FileOf(path).BackupPath;
-        XmlDocument document;
-        byte[] content;
-        string outcome;
-        if (PlayerDataDocument.TryLoad(backupPath, out _) is { } backup)
+        var main = ReadOrThrow(path);
+        return main.Kind == StoredReadKind.Read ? PlayerDataDocument.TryReadEntries(main.Content) : null;
+    }
+
+    private StoredRead ReadOrThrow(string file)
+    {
+        var read = StoredRead.Of(files, file);
+        return read.Kind == StoredReadKind.Unreadable ? throw new PlayerDataUnreadableException(file, read.Why) : read;
+    }
+
+    private XmlDocument Restore(StoredRead main, string fault, Func<string> initialText)
+    {
+        var backupPath = File.BackupPath;
+        var backup = ReadOrThrow(backupPath);
+        var damaged = new List<(string File, string Fault)>();
+        XmlDocument? newer = null;
+        if (main.Kind == StoredReadKind.Read)
         {
-            document = backup;
-            content = File.ReadAllBytes(backupPath);
-            outcome = $"restored the copy from before the last write ({Path.GetFileName(backupPath)})";
-        }
-        else
-        {
-            var text = initialText();
-            document = PlayerDataDocument.TryParse(text, out var initialFault)
-                ?? throw new InvalidOperationException($"The app's initial player data is {initialFault}.");
-            content = PlayerDataDocument.Utf8.GetBytes(text);
-            outcome = "wrote the initial document";
+            newer = PlayerDataDocument.Salvage(main.Content);
+            damaged.Add((path, fault));
         }
 
-        var problem = File.Exists(path)
-            ? $"{Path.GetFileName(path)} was {fault}; moved it to {MoveAside(services, path)}"
-            : $"{Path.GetFileName(path)} was missing";
-        PlayerDataDocument.Write(path, content);
-        services.Log.Write($"{problem} and {outcome}.");
+        XmlDocument? older = null;
+        var olderSound = false;
+        if (backup.Kind == StoredReadKind.Read)
+        {
+            older = PlayerDataDocument.TryParse(backup.Content, out var backupFault);
+            olderSound = older is not null;
+            if (older is null)
+            {
+                older = PlayerDataDocument.Salvage(backup.Content);
+                damaged.Add((backupPath, backupFault));
+            }
+        }
+
+        // Chosen before anything moves, so an app whose initial document is broken leaves the files as they were.
+        var (document, content, outcome) = Choose(newer, older, olderSound, backup, initialText);
+        var problems = damaged.Select((d, i) => $"{Path.GetFileName(d.File)} was {d.Fault}{(i > 0 ? " too" : string.Empty)}; moved it to {SetAside(d.File)}").ToList();
+        if (main.Kind == StoredReadKind.Missing)
+        {
+            problems.Insert(0, $"{Name} was missing");
+        }
+
+        File.Write(content);
+        services.Log.Write($"{string.Join("; ", problems)} and {outcome}.");
         return document;
     }
 
-    private static string InitialDocumentText(PlatformServices services) =>
+    private (XmlDocument Document, byte[] Content, string Outcome) Choose(
+        XmlDocument? newer, XmlDocument? older, bool olderSound, StoredRead backup, Func<string> initialText)
+    {
+        var newerCount = EntryCount(newer);
+        if (newerCount == 0 && olderSound)
+        {
+            return (older!, backup.Content, $"restored the copy from before the last write ({Path.GetFileName(File.BackupPath)})");
+        }
+
+        if (newerCount + EntryCount(older) == 0)
+        {
+            var text = initialText();
+            var initial = PlayerDataDocument.TryParse(text, out var initialFault)
+                ?? throw new InvalidOperationException($"The app's initial player data is {initialFault}.");
+            return (initial, PlayerDataDocument.Utf8.GetBytes(text), "wrote the initial document");
+        }
+
+        var merged = Merge(newer ?? PlayerDataDocument.Salvage([]), older);
+        return (merged, PlayerDataDocument.Serialize(merged), $"kept the whole entries the damaged copies still held ({EntryCount(merged)})");
+    }
+
+    /// <summary>The newer copy's entries, then the older copy's under every key the newer one lacks.</summary>
+    private static XmlDocument Merge(XmlDocument newer, XmlDocument? older)
+    {
+        var rows = newer.DocumentElement!;
+        var taken = rows.ChildNodes.OfType<XmlElement>().Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
+        foreach (var element in older?.DocumentElement!.ChildNodes.OfType<XmlElement>() ?? [])
+        {
+            if (!taken.Contains(element.Name))
+            {
+                rows.AppendChild(newer.ImportNode(element, deep: true));
+            }
+        }
+
+        return newer;
+    }
+
+    private static int EntryCount(XmlDocument? document) => document?.DocumentElement?.ChildNodes.OfType<XmlElement>().Count() ?? 0;
+
+    private string InitialDocumentText() =>
         services.Resources.LoadText(InitialDocumentResource)
         ?? throw new InvalidOperationException($"The app's initial player data '{InitialDocumentResource}' is missing from its resources.");
 
-    /// <summary>Renames a broken file to "&lt;name&gt;.corrupt-&lt;local time&gt;" beside it and gives the new name.</summary>
-    private static string MoveAside(PlatformServices services, string path)
+    private string SetAside(string file)
     {
-        var stamp = services.App.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = $"{path}.corrupt-{stamp}";
-        for (var copy = 2; File.Exists(target); copy++)
-        {
-            target = string.Create(CultureInfo.InvariantCulture, $"{path}.corrupt-{stamp}-{copy}");
-        }
-
-        File.Move(path, target);
-        return Path.GetFileName(target);
+        var aside = DamagedCopy.SetAside(files, file, services.App.LocalNow);
+        services.StorageNotices.Add(aside);
+        return Path.GetFileName(aside);
     }
 }

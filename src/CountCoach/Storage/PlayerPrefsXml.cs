@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using CountCoach.Platform.Services;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Storage;
 
@@ -18,17 +19,38 @@ public static class PlayerPrefsXml
 
     private static PlatformServices? _services;
 
+    private static IFileSystem _files = LocalFileSystem.Instance;
+
     private static PlatformServices Services =>
         _services ?? throw new InvalidOperationException(
             "The player-data file was used before the app handed it the platform services (PlayerPrefsXml.Use).");
 
     private static string DataPath => pathForDocumentsFile(filename);
 
-    // A missing or broken file is replaced by the initial document, so every call finds a sound one.
-    private static XmlDocument Load() => PlayerDataFile.Load(Services, DataPath);
+    private static PlayerDataFile DataFile => new(Services, _files, DataPath);
 
-    /// <summary>Hands the store the folders, resources and log it works with; the app does this once at start-up.</summary>
-    public static void Use(PlatformServices services) => _services = services;
+    // A missing or damaged file is restored first, so every call finds a sound one.
+    private static XmlDocument Load() => DataFile.Load();
+
+    /// <summary>
+    /// Hands the store the folders, resources and log it works with, and the file system it works
+    /// on (the machine's own unless a test brings one that fails); the app does this once at start-up.
+    /// </summary>
+    public static void Use(PlatformServices services, IFileSystem? files = null)
+    {
+        _services = services;
+        _files = files ?? LocalFileSystem.Instance;
+    }
+
+    /// <summary>
+    /// Every key's last value, read in one pass: for a caller that asks about many keys at once, as
+    /// the course list does about all 100 course numbers. Each answer is what the single-key call
+    /// gives at this moment.
+    /// </summary>
+    public static PlayerDataEntries ReadAll() => DataFile.ReadEntries();
+
+    /// <summary>Removes the temporary files a killed app left beside the file; the one running app calls it once its instance lock is held.</summary>
+    public static void RemoveLeftovers() => new AtomicFile(DataPath, _files).RemoveLeftovers();
 
     /// <summary>Lets go of a run's services when that run ends, unless a later run has taken the store since.</summary>
     public static void Release(PlatformServices services)
@@ -49,12 +71,7 @@ public static class PlayerPrefsXml
     /// The value of the last element of that key, and whether one holds a value at all, in one
     /// pass over the file; "" read alone cannot tell an empty value from a missing key.
     /// </summary>
-    public static bool TryGetString(string key, out string value)
-    {
-        var scan = Scan(key);
-        value = scan.Value;
-        return scan.Holds;
-    }
+    public static bool TryGetString(string key, out string value) => ReadAll().TryGetString(key, out value);
 
     public static int GetInt(string key) => int.Parse(GetString(key), NumberStyles.Integer, CultureInfo.InvariantCulture);
 
@@ -65,7 +82,7 @@ public static class PlayerPrefsXml
     {
         var document = Load();
         XmlEachDataSave(document, key, value);
-        PlayerDataDocument.Save(document, DataPath);
+        DataFile.Save(document);
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
@@ -98,7 +115,7 @@ public static class PlayerPrefsXml
         XmlConvert.VerifyName(key);
         var document = Load();
         CreateDataKey(document, key, value);
-        PlayerDataDocument.Save(document, DataPath);
+        DataFile.Save(document);
     }
 
     /// <summary>
@@ -127,7 +144,7 @@ public static class PlayerPrefsXml
             CreateDataKey(document, key, value);
         }
 
-        PlayerDataDocument.Save(document, DataPath);
+        DataFile.Save(document);
         return copy;
     }
 
@@ -135,7 +152,7 @@ public static class PlayerPrefsXml
     /// Writes the initial document as the file. A sound file already there holds the user's courses
     /// and is kept (only the install marker was lost); a broken one is moved aside first.
     /// </summary>
-    public static void NewFileCreate(string text) => PlayerDataFile.Create(Services, DataPath, text);
+    public static void NewFileCreate(string text) => DataFile.Create(text);
 
     /// <summary>Where the player-data file lives on each kind of platform.</summary>
     public static string pathForDocumentsFile(string fileName)
@@ -174,7 +191,7 @@ public static class PlayerPrefsXml
     private static IEnumerable<XmlElement> Matches(XmlDocument document, string key) =>
         document.DocumentElement!.ChildNodes.OfType<XmlElement>().Where(element => element.Name == key);
 
-    private static string XmlEachDataRead(string key) => Scan(key).Value;
+    private static string XmlEachDataRead(string key) => ReadAll().GetString(key);
 
     private static void XmlEachDataSave(XmlDocument document, string key, string value)
     {
@@ -184,27 +201,14 @@ public static class PlayerPrefsXml
         }
     }
 
-    private static bool KeyCheck(string key) => Scan(key).Holds;
-
-    // A file that cannot be scanned is first replaced by the initial document, which then can be.
-    private static KeyScan Scan(string key)
-    {
-        if (PlayerDataDocument.TryScan(DataPath, key) is { } scan)
-        {
-            return scan;
-        }
-
-        Load();
-        return PlayerDataDocument.TryScan(DataPath, key)
-            ?? throw new InvalidOperationException($"{filename} could not be read after it was restored.");
-    }
+    private static bool KeyCheck(string key) => ReadAll().HasKey(key);
 
     private static void DeleteDataKey(XmlDocument document, string key)
     {
         foreach (var element in Matches(document, key).ToList())
         {
             document.DocumentElement!.RemoveChild(element);
-            PlayerDataDocument.Save(document, DataPath);
+            DataFile.Save(document);
         }
     }
 

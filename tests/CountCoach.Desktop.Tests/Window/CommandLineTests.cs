@@ -17,7 +17,7 @@ public sealed class CommandLineTests(XvfbDisplay display)
 
     [Theory]
     [InlineData("--frames soon", "--frames needs a whole number of at least 1, not 'soon'.")]
-    [InlineData("--scene Nowhere", "There is no scene 'Nowhere'. Scenes: Intro, Lobby, Play, Gallery, Metronome.")]
+    [InlineData("--scene Nowhere", "There is no scene 'Nowhere'. Scenes: Intro, Lobby, Play, Gallery, Metronome, InstanceTaken.")]
     [InlineData("--windowed", "Unknown option '--windowed'.")]
     public async Task A_wrong_command_line_is_refused_with_the_reason(string line, string reason)
     {

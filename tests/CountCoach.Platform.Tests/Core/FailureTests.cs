@@ -1,6 +1,7 @@
 using System.Collections;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Timing;
+using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.Core;
 
@@ -48,6 +49,37 @@ public sealed class FailureTests : IDisposable
 
         Assert.Equal(["A step of StepOwner on 'Runner' failed and ended: InvalidOperationException: no clip"], _core.Host.LogLines);
         Assert.Equal(["went on @3"], journal);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_the_same_way_whether_the_layout_or_code_attached_it()
+    {
+        var button = _core.World.CreateObject("Bn_Save").AddComponent<Button>();
+        var saver = _core.World.CreateObject("Saver").AddComponent<Saver>();
+        button.OnClick.AddCall(new PersistentCall(saver, nameof(Saver.Save)));
+        button.OnClick.AddListener(saver.Save);
+        button.OnClick.AddListener(() => throw new IOException("no room"));
+        var heard = new List<int>();
+        var dropdown = _core.World.CreateObject("Dropdown_X").AddComponent<Dropdown>();
+        dropdown.AddOptions(["a", "b"]);
+        dropdown.OnValueChanged.AddListener(_ => throw new UnauthorizedAccessException("read-only"));
+        dropdown.OnValueChanged.AddListener(heard.Add);
+
+        button.Press();
+        dropdown.Value = 1;
+        _core.Host.AdvanceFrames(1);
+
+        Assert.Equal(4, _core.Host.LogLines.Count);
+        Assert.Equal(Enumerable.Repeat("Saver.Save on 'Saver' failed: IOException: disk full", 2), _core.Host.LogLines.Take(2));
+        Assert.StartsWith("Button.listener ", _core.Host.LogLines[2], StringComparison.Ordinal);
+        Assert.EndsWith(" on 'Bn_Save' failed: IOException: no room", _core.Host.LogLines[2], StringComparison.Ordinal);
+        Assert.EndsWith(" on 'Dropdown_X' failed: UnauthorizedAccessException: read-only", _core.Host.LogLines[3], StringComparison.Ordinal);
+        Assert.Equal([1], heard);
+    }
+
+    private sealed class Saver : Component
+    {
+        public void Save() => throw new IOException("disk full");
     }
 
     private sealed class Thrower(string failing) : Component

@@ -9,7 +9,7 @@ namespace CountCoach.Platform.Tests.Storage;
 public sealed class PrefsFrameFlushTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly CrashingFileSystem _files = new();
+    private readonly FaultingFileSystem _files = new();
     private readonly World _world;
 
     public PrefsFrameFlushTests()

@@ -10,7 +10,7 @@ public sealed class PrefsStoreFileTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();
-    private readonly CrashingFileSystem _files = new();
+    private readonly FaultingFileSystem _files = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -69,12 +69,12 @@ public sealed class PrefsStoreFileTests : IDisposable
         var store = Open();
         store.SetInt("a", 2);
         store.SetString("new", "lost");
-        _files.CrashBeforeRename = true;
+        _files.Fault = DiskFault.CrashBeforeRename;
 
         store.Flush();
 
         Assert.Equal(before, File.ReadAllBytes(MainFile));
-        Assert.True(File.Exists(_folder.File("prefs.json.tmp")));
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
         var restarted = new PrefsStore(_folder.Path, new MemoryLog(), () => Start);
         Assert.Equal(1, restarted.GetInt("a"));
         Assert.False(restarted.HasKey("new"));
@@ -85,7 +85,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     {
         var store = Open();
         store.SetInt("a", 1);
-        _files.CrashBeforeRename = true;
+        _files.Fault = DiskFault.CrashBeforeRename;
         store.Flush();
         store.Flush();
         store.SetInt("a", 2);
@@ -93,21 +93,23 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Single(_log.Lines);
         Assert.Contains("could not be written", _log.Lines[0], StringComparison.Ordinal);
 
-        _files.CrashBeforeRename = false;
+        _files.Fault = DiskFault.None;
         store.Flush();
 
         Assert.Equal(2, Open().GetInt("a"));
         Assert.Equal(2, _log.Lines.Count);
-        Assert.False(File.Exists(_folder.File("prefs.json.tmp")));
+        Assert.Equal(["prefs.json"], _folder.Names());
     }
 
     [Fact]
-    public void A_temporary_file_left_by_a_crash_is_ignored_and_overwritten()
+    public void Temporary_files_left_by_a_crash_are_ignored_and_removed_once_the_app_holds_its_lock()
     {
         StoreWithBackup();
         File.WriteAllText(_folder.File("prefs.json.tmp"), "{\"format\":1,\"entr");
+        File.WriteAllText(_folder.File("prefs.json.0f3a.tmp"), "{\"format\":1,\"entr");
 
         var store = Open();
+        store.RemoveLeftovers();
         Assert.Equal(1, store.GetInt("a"));
         store.SetInt("a", 5);
         store.Flush();
@@ -117,38 +119,53 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
     }
 
-    public static TheoryData<string, string> Damaged => new()
+    // A whole entry of the damaged file is newer than the backup and wins; what it lacks comes from the backup (a = 0).
+    public static TheoryData<string, string, int> Damaged => new()
     {
-        { "empty", string.Empty },
-        { "cut short", "{\"format\":1,\"entries\":{\"a\":{\"int\":2}" },
-        { "not json", "a = 2" },
-        { "a bare object", "{}" },
-        { "another format", "{\"format\":2,\"entries\":{}}" },
-        { "untyped value", "{\"format\":1,\"entries\":{\"a\":2}}" },
-        { "two types", "{\"format\":1,\"entries\":{\"a\":{\"int\":2,\"text\":\"2\"}}}" },
-        { "unknown type", "{\"format\":1,\"entries\":{\"a\":{\"long\":2}}}" },
-        { "int out of range", "{\"format\":1,\"entries\":{\"a\":{\"int\":3000000000}}}" },
-        { "fraction as int", "{\"format\":1,\"entries\":{\"a\":{\"int\":2.5}}}" },
-        { "number as text", "{\"format\":1,\"entries\":{\"a\":{\"text\":2}}}" },
+        { "empty", string.Empty, 0 },
+        { "cut short", "{\"format\":1,\"entries\":{\"a\":{\"int\":2}", 2 },
+        { "cut inside an entry", "{\"format\":1,\"entries\":{\"a\":{\"int\":2", 0 },
+        { "not json", "a = 2", 0 },
+        { "a bare object", "{}", 0 },
+        { "another format", "{\"format\":2,\"entries\":{}}", 0 },
+        { "untyped value", "{\"format\":1,\"entries\":{\"a\":2}}", 0 },
+        { "two types", "{\"format\":1,\"entries\":{\"a\":{\"int\":2,\"text\":\"2\"}}}", 0 },
+        { "unknown type", "{\"format\":1,\"entries\":{\"a\":{\"long\":2}}}", 0 },
+        { "int out of range", "{\"format\":1,\"entries\":{\"a\":{\"int\":3000000000}}}", 0 },
+        { "fraction as int", "{\"format\":1,\"entries\":{\"a\":{\"int\":2.5}}}", 0 },
+        { "number as text", "{\"format\":1,\"entries\":{\"a\":{\"text\":2}}}", 0 },
+        { "one wrong entry among good ones", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"a\":{\"int\":\"x\"},\"2024_1_2\":{\"int\":90}}}", 0 },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void A_damaged_file_is_set_aside_and_the_backup_takes_its_place(string what, string content)
+    public void A_damaged_file_keeps_its_whole_entries_the_backup_fills_in_the_rest_and_the_damaged_copy_is_kept(string what, string content, int a)
     {
         StoreWithBackup();
         File.WriteAllText(MainFile, content);
 
         var store = Open();
 
-        Assert.True(store.GetInt("a") == 0 && store.HasKey("a"), what);
+        Assert.True(store.GetInt("a", -1) == a, what);
         var line = Assert.Single(_log.Lines);
         Assert.Contains("prefs.json.corrupt-20241231-235958", line, StringComparison.Ordinal);
-        Assert.Contains("started from prefs.json.bak", line, StringComparison.Ordinal);
+        Assert.Contains("the rest came from prefs.json.bak", line, StringComparison.Ordinal);
         Assert.Equal(content, File.ReadAllText(_folder.File("prefs.json.corrupt-20241231-235958")));
+        Assert.Equal([_folder.File("prefs.json.corrupt-20241231-235958")], store.Notices.Take());
 
         store.Flush();
-        Assert.Equal(0, new PrefsStore(_folder.Path, new MemoryLog(), () => Start).GetInt("a"));
+        Assert.Equal(a, new PrefsStore(_folder.Path, new MemoryLog(), () => Start).GetInt("a"));
+    }
+
+    [Fact]
+    public void One_wrongly_typed_entry_drops_no_daily_record()
+    {
+        File.WriteAllText(MainFile, "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"SoundVolume\":{\"int\":\"loud\"},\"2024_1_2\":{\"int\":90}}}");
+
+        var store = Open();
+
+        Assert.Equal((60, 90, false), (store.GetInt("2024_1_1"), store.GetInt("2024_1_2"), store.HasKey("SoundVolume")));
+        Assert.Contains("the entry 'SoundVolume' is not one int, float or text value", Assert.Single(_log.Lines), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -164,8 +181,8 @@ public sealed class PrefsStoreFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "started with no stored settings")]
-    [InlineData(true, "prefs.json.bak could not be read either")]
+    [InlineData(false, "there was no backup; started with the stored settings that were whole (0)")]
+    [InlineData(true, "prefs.json.bak was damaged too")]
     public void Without_a_readable_backup_the_store_starts_empty_with_one_log_line(bool damagedBackup, string said)
     {
         File.WriteAllText(MainFile, "{");
@@ -193,7 +210,7 @@ public sealed class PrefsStoreFileTests : IDisposable
         store.Flush();
 
         Assert.Equal(0, store.GetInt("a", -1));
-        Assert.Contains("prefs.json was missing; started from prefs.json.bak", Assert.Single(_log.Lines), StringComparison.Ordinal);
+        Assert.Contains("prefs.json was missing; the rest came from prefs.json.bak", Assert.Single(_log.Lines), StringComparison.Ordinal);
         Assert.True(File.Exists(MainFile));
     }
 

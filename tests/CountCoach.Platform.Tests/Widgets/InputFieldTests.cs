@@ -89,6 +89,49 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void Only_characters_an_xml_file_can_hold_get_in_typed_pasted_or_set_from_code()
+    {
+        // Built from code units: a test name cannot carry a lone surrogate.
+        (string Offered, string Kept)[] cases =
+        [
+            ("a\uFFFEb", "ab"),
+            ("a\uFFFFb", "ab"),
+            ("a\uD800b", "ab"),
+            ("a\uDC00b", "ab"),
+            ("\uDC00\uD800", ""),
+            ("a\u0001\u001Fb", "ab"),
+            ("\U0001F600\uFFFF\U0001F44D", "\U0001F600\U0001F44D"),
+            ("\uFFFDok\uE000", "\uFFFDok\uE000"),
+        ];
+        foreach (var (offered, kept) in cases)
+        {
+            _field.Text = offered;
+            Assert.Equal(kept, _field.Text);
+
+            _field.Text = string.Empty;
+            _field.BeginEdit();
+            _field.ReplaceSelection(offered);
+            Assert.Equal(kept, _field.Text);
+            Assert.True(IsWritableXml(_field.Text));
+            _field.EndEdit();
+            _field.Text = string.Empty;
+        }
+    }
+
+    private static bool IsWritableXml(string text)
+    {
+        try
+        {
+            System.Xml.XmlConvert.VerifyXmlChars(text);
+            return true;
+        }
+        catch (System.Xml.XmlException)
+        {
+            return false;
+        }
+    }
+
+    [Fact]
     public void A_listener_reads_the_selection_of_the_new_text()
     {
         _field.Text = "abcdef";

@@ -7,6 +7,8 @@ public sealed class PlayerDataRecoveryTests : IDisposable
 {
     private const string MovedAside = "PlayerData.xml.corrupt-20240307-093015";
 
+    private const string BackupMovedAside = "PlayerData.xml.bak.corrupt-20240307-093015";
+
     private const string Backup = "<rows><Course_0 Value=\"from the backup\"/></rows>";
 
     private readonly PlayerDataFolder _data = new();
@@ -48,7 +50,7 @@ public sealed class PlayerDataRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenDocuments))]
-    public void A_broken_file_without_a_sound_backup_is_moved_aside_whole_and_replaced_by_the_initial_document(string broken)
+    public void Broken_copies_holding_no_whole_entry_are_both_kept_aside_and_replaced_by_the_initial_document(string broken)
     {
         _data.Text = broken;
         File.WriteAllText(_data.BackupPath, "<rows><broken");
@@ -56,11 +58,13 @@ public sealed class PlayerDataRecoveryTests : IDisposable
         Assert.Equal("initial", PlayerPrefsXml.GetString("Course_0"));
 
         Assert.Equal(PlayerDataFolder.InitialDocument, _data.Text);
-        Assert.Equal(["PlayerData.xml.bak", MovedAside], _data.OtherFiles());
+        Assert.Equal([BackupMovedAside, MovedAside], _data.OtherFiles());
         Assert.Equal(broken, File.ReadAllText(Path.Combine(_data.Folder, MovedAside)));
+        Assert.Equal("<rows><broken", File.ReadAllText(Path.Combine(_data.Folder, BackupMovedAside)));
         var line = Assert.Single(_data.Log);
         Assert.StartsWith("PlayerData.xml was ", line, StringComparison.Ordinal);
-        Assert.EndsWith($"; moved it to {MovedAside} and wrote the initial document.", line, StringComparison.Ordinal);
+        Assert.Contains($"; moved it to {MovedAside}; PlayerData.xml.bak was not well-formed", line, StringComparison.Ordinal);
+        Assert.EndsWith($" too; moved it to {BackupMovedAside} and wrote the initial document.", line, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Xml;
+using CountCoach.Platform.Hosting;
 using CountCoach.Storage;
 
 namespace CountCoach.Tests.Storage;
@@ -67,21 +68,17 @@ public sealed class PlayerPrefsXmlWriteTests : IDisposable
     public void DeleteKey_saves_after_each_removal()
     {
         _data.Text = TwoOfOneKey;
-        // The store writes through "PlayerData.xml.tmp" and renames it. Making that name a link to
-        // a side file lets the first save land in the side file, where it stays once the link is
-        // renamed away; the second save then writes a new temporary file of its own.
-        var firstSave = Path.Combine(_data.Folder, "first-save.xml");
-        File.WriteAllText(firstSave, string.Empty);
-        File.CreateSymbolicLink(_data.FilePath + ".tmp", firstSave);
+        var files = new FaultingFileSystem();
+        PlayerPrefsXml.Use(_data.Services, files);
 
         PlayerPrefsXml.DeleteKey("Course_1");
 
+        Assert.Equal(2, files.DurableWrites.Count);
         var afterFirstRemoval = new XmlDocument();
-        afterFirstRemoval.Load(firstSave);
+        afterFirstRemoval.Load(new MemoryStream(files.DurableWrites[0].Content));
         Assert.Equal(["other", "Course_1", "Course_2"], afterFirstRemoval.DocumentElement!.ChildNodes.OfType<XmlElement>().Select(e => e.Name));
         Assert.Equal("b", afterFirstRemoval.DocumentElement.SelectSingleNode("Course_1/@Value")!.Value);
         Assert.Equal(["other", "Course_2"], _data.Keys());
-        Assert.Null(new FileInfo(_data.FilePath).LinkTarget);
     }
 
     [Fact]
@@ -138,8 +135,10 @@ public sealed class PlayerPrefsXmlWriteTests : IDisposable
     {
         _data.Text = TwoOfOneKey;
         File.WriteAllText(_data.FilePath + ".tmp", "<rows><torn");
+        File.WriteAllText(_data.FilePath + ".5d1e.tmp", "<rows><torn");
 
         PlayerPrefsXml.CreateKey("Course_7", "v");
+        PlayerPrefsXml.RemoveLeftovers();
 
         Assert.Equal(["PlayerData.xml.bak"], _data.OtherFiles());
         Assert.Equal(TwoOfOneKey, File.ReadAllText(_data.BackupPath));
