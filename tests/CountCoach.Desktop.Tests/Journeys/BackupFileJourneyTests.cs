@@ -3,9 +3,8 @@ using CountCoach.Desktop.Tests.Window;
 namespace CountCoach.Desktop.Tests.Journeys;
 
 /// <summary>
-/// Courses exported to a file on one device and imported on a fresh one. The file is handed to the
-/// second window with <c>--import</c>, which offers it as dropping it onto the window does: Xvfb
-/// has no drag source that xdotool could drive, so a drop cannot be synthesised there.
+/// Courses exported to a file on one device, and the file dropped onto a fresh device's window,
+/// as from a file manager, through the X drag-and-drop protocol (<see cref="XdndDrop"/>).
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BackupFileJourneyTests(XvfbDisplay display)
@@ -28,7 +27,9 @@ public sealed class BackupFileJourneyTests(XvfbDisplay display)
         await first.LooksAsAsync("backup-file-exported", AroundExportPath);
         Assert.Equal(0, await first.Host.QuitAsync());
 
-        using var fresh = await Journey.StartAsync(display, arguments: ["--import", exported]);
+        using var fresh = await Journey.StartAsync(display);
+        await Lobby.ReachAsync(fresh);
+        await fresh.DropAsync(exported);
         await Restore.ConfirmAsync(fresh, "backup-file-import-question");
     }
 }

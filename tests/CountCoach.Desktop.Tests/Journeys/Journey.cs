@@ -93,6 +93,13 @@ internal sealed class Journey : IDisposable
         await FramesAsync(FramesToTakeInput);
     }
 
+    /// <summary>Drops the file onto the window, as dragging it there from a file manager does.</summary>
+    public async Task DropAsync(string file)
+    {
+        await Task.Run(() => XdndDrop.Drop(Environment.Variables["DISPLAY"], ulong.Parse(_window, CultureInfo.InvariantCulture), file, DesktopHost.Patience));
+        await FramesAsync(FramesToTakeInput);
+    }
+
     /// <summary>Presses keys on the keyboard, one after the other (xdotool's names: "space", "Escape", "Return").</summary>
     public async Task KeysAsync(params string[] keys)
     {
