@@ -1,6 +1,6 @@
 using System.Globalization;
-using CountCoach.Headless.Tests.Crash;
-using CountCoach.Tests.Fuzz;
+using CountCoach.Testing.Crash;
+using CountCoach.Testing.Fuzz;
 
 namespace CountCoach.Bench.Storage;
 

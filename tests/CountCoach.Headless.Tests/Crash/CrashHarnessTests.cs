@@ -1,3 +1,5 @@
+using CountCoach.Testing.Crash;
+
 namespace CountCoach.Headless.Tests.Crash;
 
 /// <summary>A short run of the crash harness; bench/ runs 200 trials.</summary>

@@ -1,3 +1,5 @@
+using CountCoach.Testing.Fuzz;
+
 namespace CountCoach.Tests.Fuzz;
 
 /// <summary>A fixed budget of seeded fuzz cases; bench/ runs a longer budget.</summary>

@@ -1,4 +1,4 @@
-namespace CountCoach.Tests.Fuzz;
+namespace CountCoach.Testing.Fuzz;
 
 /// <summary>What a fuzz run met: cases run, crashes (an exception out of the run-time, or a component that threw), stores changed by input a field refused.</summary>
 public sealed class FuzzReport

@@ -3,7 +3,7 @@ using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Storage;
 using CountCoach.Storage;
 
-namespace CountCoach.Tests.Fuzz;
+namespace CountCoach.Testing.Fuzz;
 
 /// <summary>
 /// Seeded course records, stored as the app stores them, then read by the course list, opened in

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace CountCoach.Headless.Tests.Crash;
+namespace CountCoach.Testing.Crash;
 
 /// <summary>
 /// Runs the headless driver in a child process on one device folder, trial after trial, and kills
@@ -12,7 +12,7 @@ namespace CountCoach.Headless.Tests.Crash;
 /// today's record must be one the run wrote or the one before it. The player-data file carries a
 /// large note, so that each write takes long enough for kills to land inside writes.
 /// </summary>
-internal sealed class CrashHarness(string driver, string root)
+public sealed class CrashHarness(string driver, string root)
 {
     private const int NoteBytes = 2_000_000;
 

@@ -1,9 +1,9 @@
 using System.Text;
 
-namespace CountCoach.Tests.Fuzz;
+namespace CountCoach.Testing.Fuzz;
 
 /// <summary>Seeded texts and mutations: the characters and pieces that break parsers most often.</summary>
-internal sealed class FuzzText(int seed)
+public sealed class FuzzText(int seed)
 {
     private static readonly string[] Pieces =
     [

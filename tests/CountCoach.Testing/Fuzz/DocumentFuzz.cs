@@ -2,7 +2,7 @@ using CountCoach.Lang;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Scenes.Documents;
 
-namespace CountCoach.Tests.Fuzz;
+namespace CountCoach.Testing.Fuzz;
 
 /// <summary>
 /// Seeded damage to the shipped scene documents and to the language table. A damaged scene

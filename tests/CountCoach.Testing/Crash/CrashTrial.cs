@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace CountCoach.Headless.Tests.Crash;
+namespace CountCoach.Testing.Crash;
 
 /// <summary>
 /// One trial's script: a few lobby operations (save a new course, copy one, delete one, play one
@@ -9,7 +9,7 @@ namespace CountCoach.Headless.Tests.Crash;
 /// the driver was killed; and the course states it passes through, so the files can be checked
 /// to hold the state before or after the operation that was cut.
 /// </summary>
-internal sealed class CrashTrial
+public sealed class CrashTrial
 {
     public const string DailyKey = "2024_3_7";
 

@@ -1,14 +1,14 @@
 using System.Text.Json;
 using System.Xml.Linq;
 
-namespace CountCoach.Headless.Tests.Crash;
+namespace CountCoach.Testing.Crash;
 
 /// <summary>
 /// What a device folder holds after a run: the courses of the player-data file and today's daily
 /// record in the stored settings, read straight from the files; null members when a file does
 /// not parse.
 /// </summary>
-internal sealed record StoredState(IReadOnlyDictionary<string, string>? Courses, int? DailyRecord, string Why)
+public sealed record StoredState(IReadOnlyDictionary<string, string>? Courses, int? DailyRecord, string Why)
 {
     public bool Parses => Courses is not null && DailyRecord is not null;
 
