@@ -18,6 +18,9 @@ internal sealed class Journey : IDisposable
     /// <summary>App time a screen is given before its screenshot, for the app's fades and slides (half a second at most) to end.</summary>
     private const double SettleSeconds = 0.8;
 
+    /// <summary>The design size, which every reference picture has, whatever the screen.</summary>
+    private const string WindowSize = "450x800";
+
     private static readonly string[] StrongerLocale = ["LC_ALL", "LC_MESSAGES", "LANGUAGE"];
 
     private readonly XdoTool _xdo;
@@ -56,7 +59,7 @@ internal sealed class Journey : IDisposable
                 variables["COUNTCOACH_" + key.Replace(":", "__", StringComparison.Ordinal)] = value;
             }
 
-            var host = DesktopHost.Start(["--control", .. arguments], variables, StrongerLocale);
+            var host = DesktopHost.Start(["--control", "--size", WindowSize, .. arguments], variables, StrongerLocale);
             var xdo = new XdoTool(display);
             var window = await xdo.WindowOfAsync(host.Id);
             await xdo.FocusAsync(window);
@@ -126,20 +129,28 @@ internal sealed class Journey : IDisposable
     public Task<string> LoggedAsync(string line) => Host.WaitForAsync(logged => logged == line, $"'{line}'");
 
     /// <summary>
-    /// Lets the screen come to rest, takes a screenshot and holds it to the reference picture of
-    /// that name, whole or in the regions given; the screenshot. The wait is skipped over unless
-    /// the sound is recorded, which must stay in step with the frames.
+    /// Moves the mouse off the window, lets the screen come to rest, takes a screenshot and holds
+    /// it to the reference picture of that name, whole or in the regions given; the screenshot.
+    /// Off the window, no button shows hovered however the journey got there, so journeys that end
+    /// on the same screen share its picture. The wait is skipped over unless the sound is
+    /// recorded, which must stay in step with the frames.
     /// </summary>
     public async Task<Picture> LooksAsAsync(string name, params (int X, int Y, int Width, int Height)[] regions)
     {
+        await _xdo.MovePointerAwayAsync();
+        await FramesAsync(FramesToTakeInput);
         await (_recorded ? WaitAsync(SettleSeconds) : SkipAsync(SettleSeconds));
         var shot = Environment.PathOf(name + ".png");
         await Host.DoAsync("shot " + shot);
         return JourneyPictures.Check(shot, name, regions);
     }
 
-    /// <summary>Waits for the app to end by itself, and its exit code.</summary>
-    public Task<int> ExitAsync() => Host.ExitAsync();
+    /// <summary>Presses a key that ends the app and waits for it to end; its exit code.</summary>
+    public async Task<int> QuitWithKeyAsync(string key)
+    {
+        await _xdo.KeysAsync(key);
+        return await Host.ExitAsync();
+    }
 
     public void Dispose()
     {

@@ -14,9 +14,6 @@ public sealed class WorkoutJourneyTests(XvfbDisplay display)
     /// <summary>Into the countdown, where the pause is pressed.</summary>
     private const double BeforePause = 3;
 
-    /// <summary>The result's countdown to the lobby, and its fade.</summary>
-    private const double ReturnSeconds = 12;
-
     /// <summary>The calendar's title and its close button, in window pixels.</summary>
     private static readonly (int X, int Y, int Width, int Height) CalendarTitle = (0, 0, 450, 90);
 
@@ -54,8 +51,8 @@ public sealed class WorkoutJourneyTests(XvfbDisplay display)
         await journey.SkipAsync(CourseSeconds - BeforePause);
         await journey.LooksAsAsync("workout-finished");
 
-        // The result's countdown returns to the lobby, where the calendar opens on today.
-        await journey.SkipAsync(ReturnSeconds);
+        // Done returns to the lobby at once, where the calendar opens on today.
+        await journey.ClickAsync("Bn_Done");
         await journey.ClickAsync("Bn_ShowCalender");
         await journey.WhereAsync("Bn_CloseCalender");
 

@@ -21,6 +21,9 @@ internal sealed class XdoTool(XvfbDisplay display)
         RunAsync(["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
             "click", "--repeat", Math.Abs(notchesTowardsUser).ToString(CultureInfo.InvariantCulture), notchesTowardsUser < 0 ? "4" : "5"]);
 
+    /// <summary>Moves the pointer to the screen's corner, off any window the tests open there, so nothing shows hovered.</summary>
+    public Task MovePointerAwayAsync() => RunAsync("mousemove", "0", "0");
+
     public async Task<string> TitleOfAsync(string window) => (await RunAsync("getwindowname", window)).TrimEnd('\n');
 
     /// <summary>Gives the window the keyboard, as a user's click on its title would.</summary>
