@@ -168,6 +168,24 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Contains("the entry 'SoundVolume' is not one int, float or text value", Assert.Single(_log.Lines), StringComparison.Ordinal);
     }
 
+    // Bytes that are no UTF-8, or an escaped half surrogate pair: the reader checks a text only when it is taken.
+    [Theory]
+    [InlineData("in a text", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"UserId\":{\"text\":\"a\u00FFb\"}}}")]
+    [InlineData("in a key", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"a\u00FFb\":{\"int\":1}}}")]
+    [InlineData("in a float's name", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"v\":{\"float\":\"\u00FF\"}}}")]
+    [InlineData("as an escaped half pair", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"UserId\":{\"text\":\"\\ud800\"}}}")]
+    [InlineData("in a top-level name", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60}},\"a\u00FFb\":1}")]
+    public void Text_that_cannot_be_decoded_is_damage_not_a_crash(string where, string content)
+    {
+        // Latin-1 writes U+00FF as the single byte 0xFF, which UTF-8 never uses.
+        File.WriteAllBytes(MainFile, Encoding.Latin1.GetBytes(content));
+
+        var store = Open();
+
+        Assert.True(store.GetInt("2024_1_1") == 60, where);
+        Assert.Contains("prefs.json.corrupt-20241231-235958", Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Damaged_files_of_the_same_second_are_all_kept()
     {
