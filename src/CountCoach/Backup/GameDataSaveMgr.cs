@@ -184,7 +184,7 @@ public sealed class GameDataSaveMgr : Component
         }
 
         var days = Prefs.Entries.Where(entry => entry.Value.Type == PrefsType.Int && FullBackupKeys.IsDay(entry.Key))
-            .OrderBy(entry => DateTime.ParseExact(entry.Key, "yyyy_M_d", CultureInfo.InvariantCulture));
+            .OrderBy(entry => FullBackupKeys.DateOf(entry.Key));
         foreach (var (day, seconds) in days)
         {
             text.Append(DataLine(day, seconds.IntValue.ToString(CultureInfo.InvariantCulture), BackupKeyList.Integer));

@@ -120,6 +120,22 @@ public sealed class FullBackupTests : IDisposable
     }
 
     [Fact]
+    public void A_restored_day_that_is_no_date_of_the_calendar_does_not_stop_the_next_backup()
+    {
+        _screen.LoadUpToConfirmation(BackupDocuments.Of(BackupDocuments.Data("2023_2_30", "50", "i")));
+        _screen.Lobby.Do("Bn_OkReadData");
+        _screen.Host.AdvanceSeconds(GameDataWebMgr.MessageSeconds + 0.1);
+        var requests = _screen.Requests.Count;
+
+        var upload = _screen.StartSave();
+
+        Assert.Equal(requests + 1, _screen.Requests.Count);
+        var sent = System.Text.Encoding.UTF8.GetString(upload.File!.Content);
+        Assert.Contains("<Data Name='2024_2_29' Value='7' Format='i' />", sent, StringComparison.Ordinal);
+        Assert.DoesNotContain("2023_2_30", sent, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void An_export_takes_a_fresh_name_each_time_shows_its_path_and_opens_its_folder()
     {
         var documents = _screen.Host.App.DocumentsPath;
