@@ -1,6 +1,7 @@
 using CountCoach.Courses;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
 using CountCoach.Platform.Widgets;
 using CountCoach.Settings;
 using CountCoach.Shell;
@@ -36,7 +37,7 @@ public sealed partial class GameDataWebMgr
     {
         try
         {
-            var path = BackupFile.Export(World.Services.App.DocumentsPath, World.Services.App.LocalNow, _gameDataSaveMgr.SaveFullData());
+            var path = BackupFile.Export(LocalFileSystem.Instance, World.Services.App.DocumentsPath, World.Services.App.LocalNow, _gameDataSaveMgr.SaveFullData());
             _exportFolder = Path.GetDirectoryName(path) ?? string.Empty;
             _exportPathText.Value = path;
             _bnOpenFolder.SetActive(true);
