@@ -80,12 +80,14 @@ internal static class PrefsDocument
                 format = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number) && number == Format;
                 if (!format)
                 {
+                    entries.Clear();
                     damage.Add("it is not a settings document of format 1");
                     return;
                 }
             }
-            else if (name == "entries" && format && reader.TokenType == JsonTokenType.StartObject)
+            else if (name == "entries" && reader.TokenType == JsonTokenType.StartObject)
             {
+                // Read wherever they stand: a tool that sorts the names puts them before the format.
                 sawEntries = true;
                 ReadEntries(ref reader, entries, damage);
             }
@@ -97,6 +99,7 @@ internal static class PrefsDocument
 
         if (!format || !sawEntries)
         {
+            entries.Clear();
             damage.Add("it is not a settings document of format 1");
         }
         else if (reader.TokenType != JsonTokenType.EndObject || reader.Read())

@@ -128,6 +128,8 @@ public sealed class PrefsStoreFileTests : IDisposable
         { "not json", "a = 2", 0 },
         { "a bare object", "{}", 0 },
         { "another format", "{\"format\":2,\"entries\":{}}", 0 },
+        { "another format after its entries", "{\"entries\":{\"a\":{\"int\":2}},\"format\":2}", 0 },
+        { "no format", "{\"entries\":{\"a\":{\"int\":2}}}", 0 },
         { "untyped value", "{\"format\":1,\"entries\":{\"a\":2}}", 0 },
         { "two types", "{\"format\":1,\"entries\":{\"a\":{\"int\":2,\"text\":\"2\"}}}", 0 },
         { "unknown type", "{\"format\":1,\"entries\":{\"a\":{\"long\":2}}}", 0 },
@@ -155,6 +157,19 @@ public sealed class PrefsStoreFileTests : IDisposable
 
         store.Flush();
         Assert.Equal(a, new PrefsStore(_folder.Path, new MemoryLog(), () => Start).GetInt("a"));
+    }
+
+    // A JSON tool that sorts the names (jq -S) writes "entries" before "format"; the file is as whole as before.
+    [Fact]
+    public void A_whole_file_with_its_entries_before_its_format_is_read_as_it_is()
+    {
+        File.WriteAllText(MainFile, "{\"entries\":{\"2024_1_1\":{\"int\":60}},\"format\":1}");
+
+        var store = Open();
+
+        Assert.Equal(60, store.GetInt("2024_1_1"));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(["prefs.json"], _folder.Names());
     }
 
     [Fact]
