@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Xml;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Storage;
 using CountCoach.Settings;
@@ -32,7 +33,8 @@ public sealed class GameDataSaveMgr : Component
 
     /// <summary>
     /// The backup document of the values stored now; with the full-backup setting on, the courses
-    /// and the days' workout totals follow the fixed list.
+    /// and the days' workout totals follow the fixed list. <see cref="XmlException"/> when a stored
+    /// value holds a character no XML document can.
     /// </summary>
     public string SaveData() => Write(AppSettings.Of(World).FullBackup);
 
@@ -77,7 +79,8 @@ public sealed class GameDataSaveMgr : Component
         var document = text.ToString();
         if (BackupDocumentText.Parse(document) is null)
         {
-            throw new InvalidOperationException("The backup document just written does not parse.");
+            // A stored text holds a character XML cannot write at all, such as a control character put into a settings file by hand.
+            throw new XmlException("A stored value holds a character that a backup document cannot hold.");
         }
 
         ShowDebugLog(document);

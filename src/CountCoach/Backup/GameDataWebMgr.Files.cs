@@ -1,3 +1,4 @@
+using System.Xml;
 using CountCoach.Courses;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
@@ -44,7 +45,7 @@ public sealed partial class GameDataWebMgr
             World.Services.Log.Write($"Exported the backup to {path}.");
             StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.Exported)));
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or XmlException)
         {
             World.Services.Log.Write($"The backup could not be exported to {World.Services.App.DocumentsPath}: {exception.Message}");
             StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.ExportFailed)));
