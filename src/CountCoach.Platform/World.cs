@@ -12,6 +12,8 @@ namespace CountCoach.Platform;
 /// </summary>
 public sealed class World
 {
+    private float _canvasWidth;
+
     private readonly List<SceneObject> _roots = [];
     private readonly List<SceneObject> _pendingDestroys = [];
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
@@ -36,6 +38,21 @@ public sealed class World
 
     /// <summary>This frame's input as components may read it, such as a release of the back key.</summary>
     public FrameInput Input { get; } = new();
+
+    /// <summary>
+    /// The canvas the screens are laid out on: the design size, widened (never narrowed) to the
+    /// window's shape, so a window wider than the design shows no bars. Its height stays the
+    /// design's; <see cref="Widgets.ContentColumn"/> keeps a screen's content at the design width.
+    /// </summary>
+    public System.Numerics.Vector2 CanvasSize =>
+        new(Math.Clamp(_canvasWidth, Objects.RectTransform.CanvasSize.X, Math.Max(Objects.RectTransform.CanvasSize.X, Objects.RectTransform.WidestCanvas)), Objects.RectTransform.CanvasSize.Y);
+
+    /// <summary>
+    /// Widens the canvas to a window of this shape, as far as the app allows
+    /// (<see cref="Objects.RectTransform.WidestCanvas"/>); a window narrower than the design keeps the design width.
+    /// </summary>
+    public void FitCanvasTo(float windowWidth, float windowHeight) =>
+        _canvasWidth = windowWidth > 0 && windowHeight > 0 ? Objects.RectTransform.CanvasSize.Y * windowWidth / windowHeight : 0;
 
     /// <summary>Runs first in a frame, after the clock moved: the host's input is handled here.</summary>
     public Action? InputPhase { get; set; }

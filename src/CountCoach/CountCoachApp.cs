@@ -30,14 +30,24 @@ public static class CountCoachApp
     public static Vector2 CanvasSize { get; } = new(720, 1280);
 
     /// <summary>
+    /// How wide a wide window makes the canvas at most: the panels wait at x = −2000 off the screen,
+    /// so a wider canvas would show a strip of them. Beyond it the bars take the screen's colour.
+    /// </summary>
+    public const float WidestCanvas = 2000;
+
+    /// <summary>
     /// Latin, Greek and Cyrillic first, so they keep one design; then kana and CJK; then Hangul, which
     /// Droid lacks. NanumGothic has kana and the hanja too, so ahead of Droid it would draw part of a
-    /// Japanese or Chinese text in one design and the rest in another.
+    /// Japanese or Chinese text in one design and the rest in another. Symbola, a monochrome face of
+    /// emoji and symbols, comes last: an emoji typed into a name is drawn in the label's colour,
+    /// never dropped, and it has the square that stands for a character no face has.
     /// </summary>
-    public static IReadOnlyList<string> RegularFonts { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic"];
+    public static IReadOnlyList<string> RegularFonts { get; } = ["NotoSans-Regular", "DroidSansFallbackFull", "NanumGothic", EmojiFont];
 
     /// <summary>Droid has no bold; its regular keeps every CJK text in one weight rather than mixing in Nanum's bold hanja.</summary>
-    public static IReadOnlyList<string> BoldFonts { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold"];
+    public static IReadOnlyList<string> BoldFonts { get; } = ["NotoSans-Bold", "DroidSansFallbackFull", "NanumGothicBold", EmojiFont];
+
+    private const string EmojiFont = "Symbola";
 
     /// <summary>The assembly whose components the scene documents name.</summary>
     public static Assembly Components => typeof(CountCoachApp).Assembly;
@@ -56,7 +66,7 @@ public static class CountCoachApp
     /// </summary>
     public static void Describe()
     {
-        RectTransform.DesignFor(CanvasSize);
+        RectTransform.DesignFor(CanvasSize, WidestCanvas);
         FontChains.Use(RegularFonts, BoldFonts);
     }
 

@@ -11,6 +11,9 @@ namespace CountCoach.Desktop.Testing;
 /// </summary>
 public static class ReferenceScreens
 {
+    /// <summary>The window most pictures are drawn in: the design's 9:16 at 450 × 800.</summary>
+    public const string DesignWindow = "450x800";
+
     /// <summary>Share of 10 × 10 tiles that must match; one missing label already costs more.</summary>
     public const double Threshold = 0.998;
 
@@ -28,6 +31,8 @@ public static class ReferenceScreens
     [
         new("intro", "scene Intro\nframes 20"),
         new("lobby", "scene Lobby\nframes 30"),
+        new("lobby-wide", "scene Lobby\nframes 30", "1280x720"),
+        new("lobby-smallest", "scene Lobby\nframes 30", "360x640"),
         new("editor", "scene Lobby\nframes 30\ntap CourseItem_1\nframes 30"),
         new("play", "pref int PlayCourse 0\nscene Play\nframes 5\ntap Bn_Start\nadvance 16"),
         new("options", "pref text UserId Player12340403\nscene Lobby\nframes 30\ntap Bn_ShowOption\nframes 30"),
@@ -41,14 +46,14 @@ public static class ReferenceScreens
 
     public static string PictureOf(ReferenceScreen screen) => Path.Combine(Folder, screen.Name + ".png");
 
-    /// <summary>Draws the screen in a 450 × 800 window on the given X server and saves it as a PNG.</summary>
+    /// <summary>Draws the screen in its window (450 × 800 unless it says) on the given X server and saves it as a PNG.</summary>
     public static async Task DrawAsync(ReferenceScreen screen, string display, string file)
     {
         using var environment = HostEnvironment.WithoutSound(display);
         var script = environment.PathOf(screen.Name + ".script");
         File.WriteAllText(script, $"{FixedDate}\n{screen.Script}\nshot {file}\nquit\n");
         var variables = new Dictionary<string, string>(environment.Variables) { ["LANG"] = "en_US.UTF-8" };
-        using var host = DesktopHost.Start(["--script", script], variables, StrongerLocale);
+        using var host = DesktopHost.Start(["--script", script, "--size", screen.WindowSize], variables, StrongerLocale);
         var exitCode = await host.ExitAsync();
         if (exitCode != 0 || !File.Exists(file) || host.Output.Any(line => line.StartsWith("control: failed", StringComparison.Ordinal)))
         {

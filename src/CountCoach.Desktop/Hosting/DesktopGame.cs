@@ -26,6 +26,9 @@ internal sealed class DesktopGame : Game, IHostWindow
     /// </summary>
     private const int SettlingFrames = 3;
 
+    /// <summary>Seconds the mouse rests on a button before its name shows.</summary>
+    private const double TooltipDelay = 0.6;
+
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
@@ -37,6 +40,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
     private DesktopInput? _input;
+    private WindowSizing? _sizing;
     private int _frames;
     private int _redrawFrames = SettlingFrames;
     private bool _shown;
@@ -111,7 +115,9 @@ internal sealed class DesktopGame : Game, IHostWindow
         base.Initialize();
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
         _desktop = _createWorld(this, _prepared.Scenes);
-        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height), () => _redrawFrames = SettlingFrames);
+        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size);
+        _sizing.Place();
+        _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height, _desktop.World.CanvasSize), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
         FollowClock();
     }
 
@@ -139,7 +145,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
         if (!waitingForShot)
         {
-            _desktop!.Frame(1.0 / _frameRate);
+            // A window wider than the design widens the canvas instead of showing bars beside it.
+            _desktop!.World.FitCanvasTo(Width, Height);
+            _desktop.Frame(1.0 / _frameRate);
         }
 
         _frames++;
@@ -156,12 +164,11 @@ internal sealed class DesktopGame : Game, IHostWindow
     protected override bool BeginDraw()
     {
         var buffer = GraphicsDevice.PresentationParameters;
-        var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
+        var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight, WidgetStates());
+        var mustDraw = IsLastFrame || _control?.PendingShot is not null;
 
-        // A frame let through late skips its picture, as a fixed step would, so the next one comes on time;
-        // a picture asked for is drawn whatever.
-        var shot = IsLastFrame || _control?.PendingShot is not null;
-        return (changed || _redrawFrames > 0 || shot) && (!_pacer.IsBehind || shot) && base.BeginDraw();
+        // A frame let through late skips its picture, as a fixed step would, so the next one comes on time.
+        return (changed || _redrawFrames > 0 || mustDraw) && (!_pacer.IsBehind || mustDraw) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)
@@ -191,6 +198,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         if (disposing)
         {
+            _sizing?.Remember();
             _input?.Dispose();
             _renderer?.Dispose();
             _desktop?.Dispose();
@@ -209,6 +217,16 @@ internal sealed class DesktopGame : Game, IHostWindow
         var buffer = GraphicsDevice.PresentationParameters;
         _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
         _renderer.Submit();
+    }
+
+    /// <summary>The looks the pointer and the keyboard give the widgets now; a tooltip after the mouse rests a moment on a button without words.</summary>
+    private WidgetStates WidgetStates()
+    {
+        var router = _desktop!.Router;
+        var tip = router.Hovered is { } hovered && router.HoveredFor >= TooltipDelay && router.Held is null
+            ? hovered.SceneObject.GetComponent<Platform.Widgets.Tooltip>()
+            : null;
+        return new WidgetStates(router.Hovered, router.Held, router.FocusRing, tip, router.PointerPosition ?? default);
     }
 
     /// <summary>Saves the frame just drawn; the reason when it could not be saved.</summary>
@@ -254,6 +272,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     /// </summary>
     private void FollowWindowSize()
     {
+        _sizing?.KeepMinimum();
         var bounds = Window.ClientBounds;
         if (bounds.Width > 0 && bounds.Height > 0)
         {

@@ -13,11 +13,23 @@ internal sealed record HostOptions
           --screenshot FILE  with --frames, save the last frame as a PNG picture before exiting
                              (without --frames: the first frame)
           --control          take script lines on standard input as they come: shot FILE, quit,
-                             scene, tap, type, select, back, advance, frames; each ends with a
+                             scene, tap, type, select, back, key, advance, frames; each ends with a
                              "control: done" or "control: failed" line; the end of the input quits
           --script FILE      play a headless driver script in the window, at real speed
+          --size WxH         open the window at this size in pixels (at least 360x640), not as
+                             it was left
           --import FILE      offer a backup file for restoring, as dropping it onto the window does
           --help             show this text
+
+        Keys:
+          Tab, Shift+Tab     move the focus through the buttons, fields and lists on the screen
+          Enter              press the focused button, or a question's first answer
+          Space              press the focused button; Start, then pause and continue a workout
+          Up, Down           walk an open list (Home, End, Page Up, Page Down too; a first
+                             letter jumps); otherwise scroll the course list
+          Escape             close an open list, else go back (or pause a workout)
+          Ctrl+N             new course        Ctrl+S  save the course
+          Ctrl+Q             quit (asks first) F11     fullscreen
         """;
 
     public string? Scene { get; init; }
@@ -35,8 +47,22 @@ internal sealed record HostOptions
 
     public string? Script { get; init; }
 
+    /// <summary>The window's size asked for on the command line, or null to open it as it was left.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>How many frames to draw before exiting, or null to run until the window closes.</summary>
     public int? FrameLimit => Frames ?? (Screenshot is null ? null : 1);
+
+    private static (int Width, int Height)? ParseSize(string text)
+    {
+        var parts = text.Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width >= WindowPlacement.MinimumWidth && height >= WindowPlacement.MinimumHeight
+            ? (width, height)
+            : null;
+    }
 
     /// <summary>The options, or the reason the command line cannot be followed.</summary>
     public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -57,7 +83,7 @@ internal sealed record HostOptions
                 continue;
             }
 
-            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script" or "--import"))
+            if (arg is not ("--scene" or "--frames" or "--screenshot" or "--script" or "--import" or "--size"))
             {
                 return (null, $"Unknown option '{arg}'.");
             }
@@ -81,6 +107,14 @@ internal sealed record HostOptions
                     break;
                 case "--script":
                     options = options with { Script = value };
+                    break;
+                case "--size":
+                    if (ParseSize(value) is not { } size)
+                    {
+                        return (null, $"--size needs a width and a height such as 1280x720, each at least {WindowPlacement.MinimumWidth}x{WindowPlacement.MinimumHeight}, not '{value}'.");
+                    }
+
+                    options = options with { Size = size };
                     break;
                 default:
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -18,16 +18,18 @@ internal sealed class DesktopInput : IDisposable
     private readonly InputRouter _router;
     private readonly Func<CanvasFit> _fit;
     private readonly SdlEventWatch _events;
+    private readonly Action _toggleFullscreen;
     private bool _down;
     private Vector2 _pointer;
 
     /// <param name="windowShownAgain">Called when the window's picture was lost or resized and must be drawn anew.</param>
-    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit, Action windowShownAgain)
+    /// <param name="toggleFullscreen">F11: fullscreen and back, the window's own business rather than a screen's.</param>
+    public DesktopInput(GameWindow window, InputRouter router, Func<CanvasFit> fit, Action windowShownAgain, Action toggleFullscreen)
     {
         _router = router;
+        _toggleFullscreen = toggleFullscreen;
         _fit = fit;
-        _events = new SdlEventWatch(OnMouse, windowShownAgain);
-        window.TextInput += (_, e) => Type(e.Character);
+        _events = new SdlEventWatch(OnMouse, Type, windowShownAgain, router.PointerLeft);
         window.KeyDown += (_, e) => Press(e.Key);
         window.KeyUp += (_, e) => Release(e.Key);
     }
@@ -60,29 +62,39 @@ internal sealed class DesktopInput : IDisposable
                 _down = false;
                 _router.PointerUp(_pointer);
                 break;
-            case SdlMouseEvent.Motion when _down:
+            case SdlMouseEvent.Motion:
                 _router.PointerMove(_pointer);
                 break;
         }
     }
 
-    private void Type(char character)
+    /// <summary>SDL sends no control characters as text: Backspace, Enter and Tab come as keys.</summary>
+    private void Type(string text)
     {
-        // Backspace, Enter and Tab also come as characters; they are handled as keys.
-        if (!char.IsControl(character))
+        if (text.Length > 0)
         {
-            _router.TypeText(character.ToString());
+            _router.TypeText(text);
         }
     }
 
     private void Press(Keys key)
     {
+        if (key == Keys.F11)
+        {
+            _toggleFullscreen();
+            return;
+        }
+
         var keyboard = Keyboard.GetState();
         var control = keyboard.IsKeyDown(Keys.LeftControl) || keyboard.IsKeyDown(Keys.RightControl);
         var shift = keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
         if (KeyMap.EditKeyFor(key, control) is { } edit)
         {
             _router.Key(edit, shift);
+        }
+        else if (KeyMap.ShortcutFor(key, control) is { } shortcut)
+        {
+            _router.Shortcut(shortcut);
         }
     }
 

@@ -14,14 +14,33 @@ internal sealed unsafe class SdlEventWatch : IDisposable
     /// <summary>SDL_WINDOWEVENT; its kind is the byte after the window id.</summary>
     private const uint WindowEvent = 0x200;
 
+    /// <summary>SDL_TEXTINPUT: up to 32 bytes of UTF-8, ended by a zero byte, after the window id.</summary>
+    private const uint TextInputEvent = 0x303;
+
+    private const int TextOffset = 12;
+
+    /// <summary>SDL_WINDOWEVENT_LEAVE: the mouse left the window.</summary>
+    private const byte PointerLeaveKind = 11;
+
+    private const int TextBytes = 32;
+
     private readonly Action<SdlMouseEvent> _mouse;
+    private readonly Action<string> _text;
     private readonly Action _windowShownAgain;
+    private readonly Action _pointerLeft;
     private GCHandle _self;
 
-    public SdlEventWatch(Action<SdlMouseEvent> mouse, Action windowShownAgain)
+    /// <param name="text">
+    /// Typed text as SDL composed it. MonoGame hands on one UTF-16 unit at a time and loses a
+    /// character outside the basic plane, so an emoji would never reach a field; SDL's event has it whole.
+    /// </param>
+    /// <param name="pointerLeft">The mouse left the window, so nothing in it is hovered any more.</param>
+    public SdlEventWatch(Action<SdlMouseEvent> mouse, Action<string> text, Action windowShownAgain, Action pointerLeft)
     {
         _mouse = mouse;
+        _text = text;
         _windowShownAgain = windowShownAgain;
+        _pointerLeft = pointerLeft;
         _self = GCHandle.Alloc(this);
         Sdl.AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
     }
@@ -45,9 +64,19 @@ internal sealed unsafe class SdlEventWatch : IDisposable
             {
                 watch._mouse(*(SdlMouseEvent*)sdlEvent);
             }
+            else if (type == TextInputEvent)
+            {
+                var bytes = new ReadOnlySpan<byte>((byte*)sdlEvent + TextOffset, TextBytes);
+                var end = bytes.IndexOf((byte)0);
+                watch._text(System.Text.Encoding.UTF8.GetString(end < 0 ? bytes : bytes[..end]));
+            }
             else if (type == WindowEvent && IsShownAgain(*((byte*)sdlEvent + 12)))
             {
                 watch._windowShownAgain();
+            }
+            else if (type == WindowEvent && *((byte*)sdlEvent + 12) == PointerLeaveKind)
+            {
+                watch._pointerLeft();
             }
         }
 

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace CountCoach.Desktop.Native;
 
-/// <summary>The few SDL2 calls MonoGame does not wrap: mouse events, clipboard, screensaver and window icon.</summary>
+/// <summary>The few SDL2 calls MonoGame does not wrap: mouse events, clipboard, screensaver, window icon, minimum size and usable display area.</summary>
 internal static partial class Sdl
 {
     /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on little-endian machines.</summary>
@@ -34,6 +34,19 @@ internal static partial class Sdl
 
     [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_FreeSurface")]
     internal static partial void FreeSurface(IntPtr surface);
+
+    [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_SetWindowMinimumSize")]
+    internal static partial void SetWindowMinimumSize(IntPtr window, int width, int height);
+
+    [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_GetNumVideoDisplays")]
+    internal static partial int GetNumVideoDisplays();
+
+    /// <summary>The part of a display that windows may use, without task bars and docks: x, y, width, height.</summary>
+    [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_GetDisplayUsableBounds")]
+    internal static partial int GetDisplayUsableBounds(int displayIndex, out SdlRect rect);
+
+    [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_GetWindowDisplayIndex")]
+    internal static partial int GetWindowDisplayIndex(IntPtr window);
 
     [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_SetWindowIcon")]
     internal static partial void SetWindowIcon(IntPtr window, IntPtr surface);

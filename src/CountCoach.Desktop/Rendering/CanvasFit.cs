@@ -4,8 +4,9 @@ using CountCoach.Platform.Objects;
 namespace CountCoach.Desktop.Rendering;
 
 /// <summary>
-/// Where the design canvas sits in the window: as large as fits with its aspect kept, centred,
-/// with bars on the two other sides. Canvas space has its origin at the canvas's lower-left corner
+/// Where the canvas sits in the window: as large as fits with its aspect kept, centred, with bars
+/// on the two other sides (a canvas widened to the window's shape fills it; a window taller than
+/// the design has bars above and below). Canvas space has its origin at the canvas's lower-left corner
 /// and y up, as the layout pass places objects; window pixels have theirs at the top-left, y down.
 /// </summary>
 internal readonly record struct CanvasFit(float Scale, float OffsetX, float OffsetY, Vector2 CanvasSize)

@@ -10,7 +10,7 @@ namespace CountCoach.Desktop.Rendering;
 /// <summary>
 /// The open list of a dropdown, drawn after everything else so nothing covers it, where the layout
 /// pass put it (the same rows the hit test reads): a panel in the dropdown's own colour, one label per option in the
-/// caption's font, the chosen option marked, and a scroll bar when only some of the rows are shown.
+/// caption's font, the chosen option marked and the pointed one lit, and a scroll bar when only some of the rows are shown.
 /// </summary>
 internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, TextRenderer texts)
 {
@@ -32,6 +32,11 @@ internal sealed class DropdownListRenderer(FanPainter painter, Texture2D white, 
             {
                 Fill(row, colors.Chosen, canvasToWindow);
                 Fill(new RectangleF(row.X, row.Y, row.Height * 0.12f, row.Height), colors.Mark, canvasToWindow);
+            }
+            else if (i == dropdown.Highlighted)
+            {
+                // The row the keys or the mouse point at, which Enter or a click would pick.
+                Fill(row, colors.Chosen with { A = colors.Chosen.A * 0.55f }, canvasToWindow);
             }
 
             var padding = row.Height * 0.3f;

@@ -47,7 +47,10 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
             return null;
         }
 
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
+        {
+            DefaultCharacter = FontChains.Replacement,
+        };
         foreach (var face in chain)
         {
             system.AddFont(faces.Get(face)!);

@@ -7,9 +7,12 @@ namespace CountCoach.Desktop.Rendering;
 /// <summary>Draws images: a solid block, or a picture stretched, nine-sliced or partly filled, tinted by its colour.</summary>
 internal sealed class ImageRenderer(SpriteLibrary sprites, FanPainter painter, QuadBatch batch)
 {
-    public void Draw(Image image, RectangleF rect, Matrix3x2 localToWindow)
+    public void Draw(Image image, RectangleF rect, Matrix3x2 localToWindow) => Draw(image, image.Color, rect, localToWindow);
+
+    /// <summary>The image in another colour than its own: a hovered or pressed widget's look.</summary>
+    public void Draw(Image image, Color color, RectangleF rect, Matrix3x2 localToWindow)
     {
-        var tint = Tint.Premultiplied(image.Color);
+        var tint = Tint.Premultiplied(color);
         if (tint.A == 0 || rect.Width <= 0 || rect.Height <= 0)
         {
             return;

@@ -24,11 +24,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextRenderer _texts;
     private readonly InputFieldDecoration _fieldDecoration;
     private readonly DropdownListRenderer _dropdownLists;
+    private readonly OverlayRenderer _overlays;
     private readonly Dictionary<Text, InputField> _focusedFieldTexts = [];
     private CanvasFit _fit;
     private Matrix3x2 _canvasToWindow;
     private XnaRectangle _canvasClip;
     private double _unscaledTime;
+    private WidgetStates _states;
+    private RectangleF _canvas;
+    private XnaColor _barColor = XnaColor.Black;
+    private readonly Stack<ScrollView> _openViews = new();
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
     {
@@ -40,15 +45,18 @@ internal sealed class SceneRenderer : IDisposable
         _texts = new TextRenderer(fonts, new GlyphSink(_batch));
         _fieldDecoration = new InputFieldDecoration(painter, _batch.White);
         _dropdownLists = new DropdownListRenderer(painter, _batch.White, _texts);
+        _overlays = new OverlayRenderer(painter, _batch.White, _texts);
     }
 
     public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
         new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts);
 
     /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
-    public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight)
+    public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight, WidgetStates states = default)
     {
-        _fit = CanvasFit.For(windowWidth, windowHeight);
+        _states = states;
+        _canvas = layout.Canvas;
+        _fit = CanvasFit.For(windowWidth, windowHeight, new Vector2(_canvas.Width, _canvas.Height));
         _unscaledTime = unscaledTime;
         _canvasToWindow = _fit.CanvasToWindow;
         var canvas = _fit.WindowArea;
@@ -60,9 +68,23 @@ internal sealed class SceneRenderer : IDisposable
             return _batch.Changed;
         }
 
+        _barColor = BackgroundOf(layout);
         foreach (var node in layout.DrawOrder)
         {
+            EndListsBefore(node);
             DrawObject(node);
+            if (node.GetComponent<ScrollView>() is { IsLive: true } view && OnCanvas(node.Layout))
+            {
+                _openViews.Push(view);
+            }
+        }
+
+        EndListsBefore(null);
+
+        if (states.FocusRing is { SceneObject.Layout: { IsShown: true } focused })
+        {
+            _batch.SetClip(focused.Clip is { } clip ? XnaRectangle.Intersect(_canvasClip, WindowRect(clip)) : _canvasClip);
+            _overlays.DrawRing(focused.Bounds, _canvasToWindow, _fit.Scale);
         }
 
         _batch.SetClip(_canvasClip);
@@ -71,11 +93,16 @@ internal sealed class SceneRenderer : IDisposable
             _dropdownLists.Draw(list, _canvasToWindow, _fit.Scale);
         }
 
+        if (states.Tooltip?.Label is { Value.Length: > 0 } tip)
+        {
+            _overlays.DrawTooltip(tip, states.TooltipAt, _canvas.Width, _canvasToWindow, _fit.Scale);
+        }
+
         return _batch.Changed;
     }
 
-    /// <summary>Draws the recorded frame; the letterbox bars stay black.</summary>
-    public void Submit() => _batch.Submit(XnaColor.Black);
+    /// <summary>Draws the recorded frame; bars beside or above the canvas take the screen's background colour.</summary>
+    public void Submit() => _batch.Submit(_barColor);
 
     public void Dispose()
     {
@@ -89,7 +116,7 @@ internal sealed class SceneRenderer : IDisposable
         var box = node.Layout;
 
         // Rows scrolled out of their viewport and panels parked off the canvas cost nothing.
-        var visible = box.Bounds.Intersect(box.Clip is { } clip ? clip.Intersect(CanvasLayout.Canvas) : CanvasLayout.Canvas);
+        var visible = box.Bounds.Intersect(box.Clip is { } clip ? clip.Intersect(_canvas) : _canvas);
         if (visible.Width <= 0 || visible.Height <= 0)
         {
             return;
@@ -97,6 +124,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var localToWindow = box.World * _canvasToWindow;
         _batch.SetClip(box.Clip is { } clipped ? XnaRectangle.Intersect(_canvasClip, WindowRect(clipped)) : _canvasClip);
+        var stated = _states.Held?.SceneObject == node ? _states.Held : _states.Hovered?.SceneObject == node ? _states.Hovered : null;
         foreach (var component in node.Components)
         {
             if (!component.Enabled)
@@ -106,6 +134,11 @@ internal sealed class SceneRenderer : IDisposable
 
             switch (component)
             {
+                case Image image when stated is not null:
+                    // A widget's own background shows its hover and pressed look; its icon and label keep theirs.
+                    _images.Draw(image, _states.LookOf(stated, image.Color), box.LocalRect, localToWindow);
+                    stated = null;
+                    break;
                 case Image image:
                     _images.Draw(image, box.LocalRect, localToWindow);
                     break;
@@ -139,6 +172,59 @@ internal sealed class SceneRenderer : IDisposable
         {
             _fieldDecoration.DrawCaret(field, frame, label.Color, _unscaledTime);
         }
+    }
+
+    /// <summary>
+    /// A list that can scroll shows a bar once all it lists is drawn, so the bar lies over its rows
+    /// and under whatever comes after it (a prompt over the list hides it too).
+    /// </summary>
+    private void EndListsBefore(SceneObject? next)
+    {
+        while (_openViews.TryPeek(out var view) && (next is null || !IsInside(next, view.SceneObject)))
+        {
+            _openViews.Pop();
+            var box = view.SceneObject.Layout;
+            _batch.SetClip(box.Clip is { } clip ? XnaRectangle.Intersect(_canvasClip, WindowRect(clip)) : _canvasClip);
+            _overlays.DrawScrollBar(view, _canvasToWindow);
+        }
+    }
+
+    private static bool IsInside(SceneObject node, SceneObject ancestor)
+    {
+        for (var current = node.Parent; current is not null; current = current.Parent)
+        {
+            if (current == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool OnCanvas(LayoutBox box)
+    {
+        var visible = box.Bounds.Intersect(_canvas);
+        return visible.Width > 0 && visible.Height > 0;
+    }
+
+    /// <summary>
+    /// The colour of the first plain image that covers the whole canvas (the screen's background),
+    /// so bars beside a canvas at its widest, or above and below it in a tall window, look like
+    /// the screen going on rather than black; black when the screen has none.
+    /// </summary>
+    private XnaColor BackgroundOf(CanvasLayout layout)
+    {
+        foreach (var node in layout.DrawOrder)
+        {
+            if (node.GetComponent<Image>() is { Enabled: true, Sprite.Length: 0, Color.A: >= 1 } image
+                && node.Layout.Bounds.Contains(_canvas.X + 1, _canvas.Y + 1) && node.Layout.Bounds.Contains(_canvas.Right - 1, _canvas.Top - 1))
+            {
+                return Tint.Premultiplied(image.Color);
+            }
+        }
+
+        return XnaColor.Black;
     }
 
     /// <summary>The window pixels of an axis-aligned canvas rectangle, rounded outwards.</summary>

@@ -40,7 +40,9 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
         var cache = _frames.GetOrCreateValue(label);
         if (!cache.Matches(value, font, size, label.Wrap, label.Alignment, rasterToWindow))
         {
-            cache.Store(Frame(label, value, font, size, rasterToWindow, cache.LinesFor(value, font, size.X, label.Wrap)), label.Wrap, label.Alignment);
+            var shown = label.Ellipsis ? Ellipsized(value, font, size, label.Wrap) : value;
+            var lines = label.Ellipsis ? null : cache.LinesFor(value, font, size.X, label.Wrap);
+            cache.Store(Frame(label, shown, font, size, rasterToWindow, lines), value, label.Wrap, label.Alignment);
         }
 
         return cache.Frame;
@@ -63,6 +65,13 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
                 frame.Font.DrawText(glyphs, new StringSegment(frame.Text, line.Start, line.Length), frame.LineOrigins[i], tint);
             }
         }
+    }
+
+    /// <summary>The text cut with "…" to the lines the rectangle holds, at least one.</summary>
+    private static string Ellipsized(string value, DynamicSpriteFont font, Vector2 size, bool wrap)
+    {
+        var lines = Math.Max(1, (int)(size.Y / Math.Max(1, font.LineHeight)));
+        return TextEllipsis.Fit(value, size.X, lines, wrap, (s, start, length) => font.MeasureString(s.Substring(start, length)).X);
     }
 
     private static TextFrame Frame(Text label, string value, DynamicSpriteFont font, Vector2 size, Matrix3x2 rasterToWindow, IReadOnlyList<TextLine>? lines)
@@ -108,6 +117,7 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
     /// </summary>
     private sealed class FrameCache
     {
+        private string _source = string.Empty;
         private bool _wrap;
         private TextAlignment _alignment;
 
@@ -120,9 +130,10 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
         public IReadOnlyList<TextLine>? LinesFor(string value, DynamicSpriteFont font, float width, bool wrap) =>
             Frame is { } frame && LinesFit(frame, value, font, width, wrap) ? frame.Lines : null;
 
-        public void Store(TextFrame frame, bool wrap, TextAlignment alignment) => (Frame, _wrap, _alignment) = (frame, wrap, alignment);
+        /// <summary>Keeps the frame made of a label's text; the frame may show it cut with "…".</summary>
+        public void Store(TextFrame frame, string source, bool wrap, TextAlignment alignment) => (Frame, _source, _wrap, _alignment) = (frame, source, wrap, alignment);
 
         private bool LinesFit(TextFrame frame, string value, DynamicSpriteFont font, float width, bool wrap) =>
-            string.Equals(frame.Text, value, StringComparison.Ordinal) && frame.Font == font && frame.Size.X == width && _wrap == wrap;
+            string.Equals(_source, value, StringComparison.Ordinal) && frame.Font == font && frame.Size.X == width && _wrap == wrap;
     }
 }

@@ -33,7 +33,7 @@ public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTyp
         return face is null ? null : Names[IndexOf(face)];
     }
 
-    /// <summary>The width of part of a one-line text at a pixel size; characters no face has take no room.</summary>
+    /// <summary>The width of part of a one-line text at a pixel size; a character no face has takes the replacement square's room.</summary>
     public float Width(string text, int start, int length, int pixels)
     {
         var width = 0;
@@ -44,7 +44,11 @@ public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTyp
             var (face, glyph) = Find(codepoint);
             if (face is null)
             {
-                continue;
+                (face, glyph) = Find(FontChains.Replacement);
+                if (face is null)
+                {
+                    continue;
+                }
             }
 
             var scale = face.ScaleFor(pixels);

@@ -22,6 +22,12 @@ public static class FontChains
         Bold = [.. bold];
     }
 
+    /// <summary>
+    /// What a character no face has is drawn as, a white square, so a user sees that something is
+    /// there rather than losing it from a name; the app's chains end with a face that has it.
+    /// </summary>
+    public const int Replacement = 0x25A1;
+
     /// <summary>The faces a font ("" for the default) is drawn from, first choice first; empty when the named face is missing.</summary>
     public static IReadOnlyList<string> For(FontFaces faces, string font, bool bold)
     {

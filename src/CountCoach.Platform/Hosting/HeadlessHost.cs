@@ -149,6 +149,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>An editing key for the focused input field, then a frame.</summary>
     public void PressKey(EditKey key) => Play(User.Key(key));
 
+    /// <summary>A key by its name, then a frame (see <see cref="ScriptedUser.Chord"/>).</summary>
+    public void PressKey(string chord) => Play(User.Chord(chord));
+
     /// <summary>Taps the dropdown to open its list, turns the wheel over it until the option's row shows, then taps that row.</summary>
     public void Select(string dropdownName, int index) => Play(User.Select(dropdownName, index));
 

@@ -1,6 +1,9 @@
 namespace CountCoach.Platform.Input;
 
-/// <summary>The keys that edit the focused input field, as the host recognises them.</summary>
+/// <summary>
+/// The keys that edit the focused input field, move the keyboard's focus, walk an open list and
+/// scroll, as the host recognises them.
+/// </summary>
 public enum EditKey
 {
     Backspace,
@@ -16,8 +19,17 @@ public enum EditKey
     /// </summary>
     Enter,
 
-    /// <summary>Moves the focus to the next input field on the screen.</summary>
+    /// <summary>Moves the focus to the next widget on the screen; with Shift, to the one before.</summary>
     Tab,
+
+    /// <summary>In an open list, the row above; otherwise the list under the focus scrolls up a step.</summary>
+    Up,
+
+    Down,
+
+    PageUp,
+
+    PageDown,
     SelectAll,
     Copy,
     Cut,

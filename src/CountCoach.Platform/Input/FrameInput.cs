@@ -10,8 +10,9 @@ public sealed class FrameInput
     public bool BackKeyReleased { get; internal set; }
 
     /// <summary>
-    /// True during the one frame in which the space bar was released while no input field had the
-    /// focus; a space typed into a field is text, not a command.
+    /// True during the one frame in which the space bar was released and nothing else took it: no
+    /// field was being edited (a space typed into a field is text), no focused widget and no
+    /// "Space" <see cref="Widgets.KeyShortcut"/> a user could reach was pressed by it.
     /// </summary>
     public bool SpaceReleased { get; internal set; }
 

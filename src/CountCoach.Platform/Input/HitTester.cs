@@ -17,7 +17,7 @@ public sealed class HitTester(CanvasLayout layout)
     /// <summary>The topmost object whose graphic catches a tap at this point, open lists not counted.</summary>
     public SceneObject? ObjectAt(Vector2 point)
     {
-        if (!CanvasLayout.Canvas.Contains(point.X, point.Y))
+        if (!layout.Canvas.Contains(point.X, point.Y))
         {
             return null;
         }
@@ -68,7 +68,7 @@ public sealed class HitTester(CanvasLayout layout)
         }
 
         var point = box.Centre;
-        if (!CanvasLayout.Canvas.Contains(point.X, point.Y))
+        if (!layout.Canvas.Contains(point.X, point.Y))
         {
             var where = string.Create(CultureInfo.InvariantCulture, $"({point.X:0.#}, {point.Y:0.#})");
             return new TapProbe(target, TapVerdict.OffCanvas, point, null, $"'{target.Name}' is off the canvas: its centre is at {where}.");
@@ -133,7 +133,7 @@ public sealed class HitTester(CanvasLayout layout)
     }
 
     /// <summary>True when the ancestor is the node itself or one of its parents.</summary>
-    private static bool IsAncestor(SceneObject ancestor, SceneObject node)
+    internal static bool IsAncestor(SceneObject ancestor, SceneObject node)
     {
         for (var current = node; current is not null; current = current.Parent)
         {

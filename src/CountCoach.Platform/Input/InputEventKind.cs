@@ -10,4 +10,6 @@ internal enum InputEventKind
     Key,
     BackKey,
     Space,
+    Shortcut,
+    Leave,
 }

@@ -10,7 +10,7 @@ namespace CountCoach.Platform.Input;
 /// nothing is clicked. While a dropdown's list is open, a tap on a row picks it and a press
 /// anywhere else only closes the list.
 /// </summary>
-internal sealed class PointerGesture(HitTester hits, TextFocus focus)
+internal sealed class PointerGesture(HitTester hits, KeyboardFocus focus)
 {
     private bool _down;
     private Vector2 _pressPoint;
@@ -21,6 +21,9 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
     private bool _dragging;
     private Vector3 _contentStart;
     private (Vector2 Low, Vector2 High) _range;
+
+    /// <summary>The widget pressed and still held, for its pressed look; null once released or dragged.</summary>
+    public Selectable? Held => _down && !_dragging && _list is null ? _pressed : null;
 
     public void Press(Vector2 point)
     {
@@ -46,7 +49,7 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
 
         var hit = hits.ObjectAt(point);
         _pressed = HitTester.ClickReceiver(hit);
-        if (_pressed != focus.Current)
+        if (_pressed != focus.Current || _pressed is not InputField)
         {
             focus.MoveTo(null);
         }
@@ -91,7 +94,7 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
         }
         else if (_pressed is not null && HitTester.ClickReceiver(hits.ObjectAt(point)) == _pressed)
         {
-            Click(_pressed);
+            Click(_pressed, focus);
         }
 
         Reset();
@@ -135,7 +138,8 @@ internal sealed class PointerGesture(HitTester hits, TextFocus focus)
         return true;
     }
 
-    private void Click(Selectable target)
+    /// <summary>What a click does to each widget; Enter and Space on a focused one, and its key shortcut, do the same.</summary>
+    public static void Click(Selectable target, KeyboardFocus focus)
     {
         if (!target.Interactable || !target.IsLive)
         {

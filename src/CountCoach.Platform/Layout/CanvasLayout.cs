@@ -17,12 +17,13 @@ public sealed class CanvasLayout(World world)
     private readonly List<DropdownPopup> _openLists = [];
     private readonly List<ScrollView> _viewsAwaitingContent = [];
     private int _pass;
+    private bool _placeAgain;
 
     /// <summary>The canvas in canvas space: design units from the lower-left corner.</summary>
-    public static RectangleF Canvas => new(0, 0, RectTransform.CanvasSize.X, RectTransform.CanvasSize.Y);
+    public RectangleF Canvas => new(0, 0, world.CanvasSize.X, world.CanvasSize.Y);
 
     /// <summary>Where roots are placed from: their local positions count from the canvas centre.</summary>
-    internal static Matrix3x2 RootSpace => Matrix3x2.CreateTranslation(RectTransform.CanvasSize / 2);
+    internal static Matrix3x2 RootSpaceOf(World world) => Matrix3x2.CreateTranslation(world.CanvasSize / 2);
 
     /// <summary>Every object the last pass reached, in drawing order: later ones draw over earlier ones.</summary>
     public IReadOnlyList<SceneObject> DrawOrder => _drawOrder;
@@ -50,7 +51,14 @@ public sealed class CanvasLayout(World world)
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Place(roots[i], RootSpace, RectTransform.CanvasSize, null, null);
+            Place(roots[i], RootSpaceOf(world), world.CanvasSize, null, null);
+        }
+
+        // A view scrolled to show a child is placed again, so this frame already draws it there.
+        if (_placeAgain)
+        {
+            _placeAgain = false;
+            Run();
         }
     }
 
@@ -109,15 +117,40 @@ public sealed class CanvasLayout(World world)
         }
 
         var children = node.Children;
+        var childRoom = rect.CentresContent ? new Vector2(rect.ContentRect.Width, size.Y) : size;
         for (var i = 0; i < children.Count; i++)
         {
-            Place(children[i], box.World, size, clip, clipOwner);
+            Place(children[i], box.World, childRoom, clip, clipOwner);
         }
 
-        if (widgets.Dropdown is { IsExpanded: true, Options.Count: > 0 } dropdown)
+        if (widgets.ScrollView is { RevealRequest: { } child } revealing)
         {
-            _openLists.Add(DropdownPopup.Place(dropdown, box.Bounds));
+            revealing.RevealRequest = null;
+            _placeAgain |= ContentScroller.Reveal(revealing, child);
         }
+
+        if (widgets.Dropdown is { IsExpanded: true, Options.Count: > 0 } dropdown && KeepsListOpen(dropdown, box))
+        {
+            _openLists.Add(DropdownPopup.Place(dropdown, box.Bounds, Canvas));
+        }
+    }
+
+    /// <summary>
+    /// A list belongs beside its dropdown: when the dropdown moves (its panel slides away, a prompt's
+    /// flow moves the screen, the list scrolls) or leaves the canvas, the list closes rather than
+    /// float over whatever comes there, still taking taps for a widget no longer shown.
+    /// </summary>
+    private bool KeepsListOpen(Dropdown dropdown, LayoutBox box)
+    {
+        var centre = box.Centre;
+        if (dropdown.OpenedAt is { } opened ? opened != box.Bounds : !Canvas.Contains(centre.X, centre.Y))
+        {
+            dropdown.Hide();
+            return false;
+        }
+
+        dropdown.OpenedAt = box.Bounds;
+        return true;
     }
 
     /// <summary>Local scale, then the turn about z, then the move to the local position, then the parent's placement.</summary>

@@ -44,7 +44,7 @@ internal static class ContentScroller
         return bounds with { X = bounds.X + moved.X, Y = bounds.Y + moved.Y };
     }
 
-    public static Matrix3x2 ParentWorld(SceneObject node) => node.Parent?.Layout.World ?? CanvasLayout.RootSpace;
+    public static Matrix3x2 ParentWorld(SceneObject node) => node.Parent?.Layout.World ?? CanvasLayout.RootSpaceOf(node.World);
 
     /// <summary>Moves an object by a canvas-space distance, in its parent's (possibly scaled) space.</summary>
     public static void MoveBy(SceneObject node, Vector2 canvasDelta, Matrix3x2 parentWorld)
@@ -65,6 +65,41 @@ internal static class ContentScroller
         {
             MoveBy(content, Vector2.Clamp(canvasDelta, range.Low, range.High), ParentWorld(content));
         }
+    }
+
+    /// <summary>Moves the content the least distance, within its extent, that brings a laid-out child into the viewport; false when nothing moved.</summary>
+    public static bool Reveal(ScrollView view, SceneObject child)
+    {
+        if (!child.Layout.IsShown || !TryGetRange(view, out var content, out var range))
+        {
+            return false;
+        }
+
+        var viewport = ViewportOf(view).Layout.Bounds;
+        var target = child.Layout.Bounds;
+        var margin = view.RevealMargin;
+        var wanted = new Vector2(
+            view.Horizontal ? AxisReveal(target.X - margin, target.Right + margin, viewport.X, viewport.Right) : 0,
+            view.Vertical ? AxisReveal(target.Y - margin, target.Top + margin, viewport.Y, viewport.Top) : 0);
+        var delta = Vector2.Clamp(wanted, range.Low, range.High);
+        if (delta == Vector2.Zero)
+        {
+            return false;
+        }
+
+        MoveBy(content, delta, ParentWorld(content));
+        return true;
+    }
+
+    /// <summary>The move along one axis that brings min..max into the view; its start wins when it is longer than the view.</summary>
+    private static float AxisReveal(float min, float max, float viewMin, float viewMax)
+    {
+        if (max > viewMax)
+        {
+            return Math.Max(viewMax - max, viewMin - min);
+        }
+
+        return min < viewMin ? viewMin - min : 0;
     }
 
     /// <summary>

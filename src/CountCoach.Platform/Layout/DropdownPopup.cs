@@ -59,9 +59,8 @@ public sealed class DropdownPopup
         return FirstRow + Math.Min(RowCount - 1, (int)((Bounds.Top - point.Y) / RowHeight));
     }
 
-    internal static DropdownPopup Place(Dropdown owner, RectangleF anchor)
+    internal static DropdownPopup Place(Dropdown owner, RectangleF anchor, RectangleF canvas)
     {
-        var canvas = CanvasLayout.Canvas;
         var rows = owner.ShownItemCount;
         var first = Math.Clamp(owner.FirstShownItem, 0, owner.Options.Count - rows);
         var rowHeight = owner.ItemHeight > 0 ? owner.ItemHeight : anchor.Height;

@@ -44,12 +44,44 @@ public sealed class RectTransform
         }
     }
 
-    private Vector2 ParentSize() => _owner.Parent?.Rect.Size ?? CanvasSize;
+    /// <summary>
+    /// Lays the children out in a column of the design width, centred, while the object itself
+    /// spans whatever width it has: a bar's or a panel's background reaches the edges of a wide
+    /// window and its content stays where the design put it. Set by <see cref="Widgets.ContentColumn"/>.
+    /// </summary>
+    public bool CentresContent { get; set; }
+
+    /// <summary>The rectangle the children are placed in: the whole one, or the centred design-width column.</summary>
+    public RectangleF ContentRect
+    {
+        get
+        {
+            var rect = LocalRect;
+            if (!CentresContent || rect.Width <= CanvasSize.X)
+            {
+                return rect;
+            }
+
+            return rect with { X = rect.X + ((rect.Width - CanvasSize.X) / 2), Width = CanvasSize.X };
+        }
+    }
+
+    private Vector2 ParentSize() => _owner.Parent?.Rect.ContentSize ?? _owner.World.CanvasSize;
+
+    private Vector2 ContentSize
+    {
+        get
+        {
+            var content = ContentRect;
+            return new Vector2(content.Width, content.Height);
+        }
+    }
 
     /// <summary>Where the anchors put the pivot in the parent's pivot-relative space.</summary>
     internal Vector2 AnchorReference()
     {
-        var parentRect = _owner.Parent?.Rect.LocalRect ?? new RectangleF(-CanvasSize.X / 2, -CanvasSize.Y / 2, CanvasSize.X, CanvasSize.Y);
+        var canvas = _owner.World.CanvasSize;
+        var parentRect = _owner.Parent?.Rect.ContentRect ?? new RectangleF(-canvas.X / 2, -canvas.Y / 2, canvas.X, canvas.Y);
         var parentSize = new Vector2(parentRect.Width, parentRect.Height);
         var anchorPoint = Vector2.Lerp(AnchorMin, AnchorMax, Pivot);
         return new Vector2(parentRect.X, parentRect.Y) + anchorPoint * parentSize;
@@ -61,8 +93,15 @@ public sealed class RectTransform
     /// </summary>
     public static Vector2 CanvasSize { get; private set; }
 
-    /// <summary>Sets the design space for the whole process; every screen of an app shares one.</summary>
-    public static void DesignFor(Vector2 canvasSize)
+    /// <summary>The widest a wide window may make the canvas (see <see cref="World.FitCanvasTo"/>); beyond it, bars.</summary>
+    public static float WidestCanvas { get; private set; }
+
+    /// <summary>
+    /// Sets the design space for the whole process; every screen of an app shares one. A wide
+    /// window widens the canvas up to <paramref name="widest"/> design units (the design width when
+    /// not given), for an app whose screens have to say how far they stretch.
+    /// </summary>
+    public static void DesignFor(Vector2 canvasSize, float? widest = null)
     {
         if (canvasSize.X <= 0 || canvasSize.Y <= 0)
         {
@@ -70,5 +109,6 @@ public sealed class RectTransform
         }
 
         CanvasSize = canvasSize;
+        WidestCanvas = Math.Max(canvasSize.X, widest ?? canvasSize.X);
     }
 }

@@ -8,8 +8,8 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Platform.Scripting;
 
 /// <summary>
-/// What a user does to a running app, as a script writes it (tap, type, select, back, advance,
-/// frames): each is a sequence of steps that queue input and yield a <see cref="FrameRequest"/>
+/// What a user does to a running app, as a script writes it (tap, type, select, back, key,
+/// advance, frames): each is a sequence of steps that queue input and yield a <see cref="FrameRequest"/>
 /// whenever a frame must run before the next input. The headless host runs those frames at once
 /// on its virtual clock; the window runs them as they come, at real speed. Taps go through the
 /// hit test, so a tap a user could not make throws a <see cref="TapFailedException"/> with the reason.
@@ -17,9 +17,9 @@ namespace CountCoach.Platform.Scripting;
 public sealed class ScriptedUser(World world, InputRouter input)
 {
     /// <summary>The script commands this class carries out, as a help text lists them.</summary>
-    public const string Commands = "tap, type, select, back, advance, frames";
+    public const string Commands = "tap, type, select, back, key, advance, frames";
 
-    public static bool Handles(string verb) => verb is "tap" or "type" or "select" or "back" or "advance" or "frames";
+    public static bool Handles(string verb) => verb is "tap" or "type" or "select" or "back" or "key" or "advance" or "frames";
 
     /// <summary>The steps of a command that <see cref="Handles"/> its verb.</summary>
     public IEnumerable<FrameRequest> Steps(ScriptCommand command)
@@ -36,6 +36,8 @@ public sealed class ScriptedUser(World world, InputRouter input)
                 return Select(dropdown, ScriptArguments.ParseInt(index, "option index"));
             case "back":
                 return Back();
+            case "key":
+                return Chord(ScriptArguments.Required(command.Rest, "a key such as Tab, Shift+Tab, Enter, Space or Ctrl+S").Trim());
             case "advance":
                 return Advance(ScriptArguments.ParseSeconds(command.Rest));
             case "frames":
@@ -88,6 +90,39 @@ public sealed class ScriptedUser(World world, InputRouter input)
     public IEnumerable<FrameRequest> Key(EditKey key)
     {
         input.Key(key);
+        yield return default;
+    }
+
+    /// <summary>
+    /// A key by its name, as the window's keyboard sends it: "Tab", "Shift+Tab", "Enter", "Space",
+    /// "Escape", "Up", "Down", "PageUp", "PageDown", "Home", "End", "Backspace", … (an
+    /// <see cref="EditKey"/>), or a Control chord such as "Ctrl+N".
+    /// </summary>
+    public IEnumerable<FrameRequest> Chord(string chord)
+    {
+        var shift = chord.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+        var name = shift ? chord[6..] : chord;
+        if (name.Equals("Space", StringComparison.OrdinalIgnoreCase))
+        {
+            input.SpaceKeyUp();
+        }
+        else if (name.Equals("Escape", StringComparison.OrdinalIgnoreCase))
+        {
+            input.BackKeyUp();
+        }
+        else if (name.StartsWith("Ctrl+", StringComparison.OrdinalIgnoreCase) && name.Length == 6)
+        {
+            input.Shortcut("Ctrl+" + char.ToUpperInvariant(name[5]));
+        }
+        else if (Enum.TryParse<EditKey>(name, ignoreCase: true, out var key) && !int.TryParse(name, out _))
+        {
+            input.Key(key, shift);
+        }
+        else
+        {
+            throw new TapFailedException($"'{chord}' is not a key; keys are Tab, Shift+Tab, Enter, Space, Escape, Up, Down, PageUp, PageDown, Home, End, the editing keys and Ctrl+ a letter.");
+        }
+
         yield return default;
     }
 

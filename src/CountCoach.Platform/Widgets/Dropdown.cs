@@ -1,3 +1,5 @@
+using CountCoach.Platform.Objects;
+
 namespace CountCoach.Platform.Widgets;
 
 /// <summary>A choice among texts, shown in a caption; tapping opens a list to pick from.</summary>
@@ -80,6 +82,8 @@ public sealed class Dropdown : Selectable
         if (Interactable && _options.Count > 0)
         {
             IsExpanded = true;
+            OpenedAt = null;
+            Highlighted = _value;
             FirstShownItem = ClampFirstShown(_value);
         }
     }
@@ -93,7 +97,48 @@ public sealed class Dropdown : Selectable
         }
     }
 
-    public void Hide() => IsExpanded = false;
+    /// <summary>The row of the open list that the keys and the wheel point at; Enter picks it. It starts at the chosen one.</summary>
+    public int Highlighted { get; private set; }
+
+    /// <summary>Points at a row, as the mouse over it does; the list scrolls to keep it shown.</summary>
+    internal void HighlightRow(int row)
+    {
+        Highlighted = ClampToOptions(row);
+        if (Highlighted < FirstShownItem)
+        {
+            FirstShownItem = ClampFirstShown(Highlighted);
+        }
+        else if (Highlighted >= FirstShownItem + ShownItemCount)
+        {
+            FirstShownItem = ClampFirstShown(Highlighted - ShownItemCount + 1);
+        }
+    }
+
+    /// <summary>Points at another row, kept within the list.</summary>
+    internal void MoveHighlight(int rows) => HighlightRow(Highlighted + rows);
+
+    /// <summary>Points at the next option after the pointed one that begins with the typed text, as desktop lists do, wrapping round.</summary>
+    internal void HighlightStartingWith(string typed)
+    {
+        for (var step = 1; step <= _options.Count; step++)
+        {
+            var row = (Highlighted + step) % _options.Count;
+            if (_options[row].StartsWith(typed, StringComparison.CurrentCultureIgnoreCase))
+            {
+                HighlightRow(row);
+                return;
+            }
+        }
+    }
+
+    public void Hide()
+    {
+        IsExpanded = false;
+        OpenedAt = null;
+    }
+
+    /// <summary>Where the layout pass first placed the dropdown after its list opened; a list whose dropdown moves closes.</summary>
+    internal RectangleF? OpenedAt { get; set; }
 
     /// <summary>A layout may give the options before it names the caption; show the chosen one as the dropdown wakes.</summary>
     protected internal override void Awake() => RefreshShownValue();

@@ -25,17 +25,25 @@ public sealed class InputField : Selectable
 
     public ContentType ContentType { get; set; } = ContentType.Standard;
 
-    /// <summary>0 means no limit.</summary>
+    /// <summary>
+    /// The most characters typing (or pasting) may make the text, counting an emoji as one; 0 means
+    /// no limit. Text set from code is kept whole, so a stored name longer than the limit is not
+    /// cut when it is shown.
+    /// </summary>
     public int CharacterLimit { get; set; }
 
-    /// <summary>The decimal separator the field accepts for decimal numbers.</summary>
+    /// <summary>
+    /// The decimal separator of a decimal number. The field takes a point or a comma for it and
+    /// writes this one, so a user of either habit gets the number meant, never ten times it.
+    /// </summary>
     public char DecimalSeparator { get; set; } = '.';
 
     /// <summary>
-    /// A last word on each typed character: given the text, the insert position and the character,
-    /// returns the character to insert or '\0' to refuse it.
+    /// A last word on each typed character, whole (an emoji is one character, not two halves):
+    /// given the text, the insert position and the character, returns the character to insert or
+    /// null to refuse it.
     /// </summary>
-    public Func<string, int, char, char>? ValidateInput { get; set; }
+    public Func<string, int, Rune, Rune?>? ValidateInput { get; set; }
 
     /// <summary>
     /// True selects the whole text when the field gains focus, as the phone's keyboard did, so what
@@ -78,19 +86,24 @@ public sealed class InputField : Selectable
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
-    /// <summary>The part of a text that the rule and the limit let in, character by character.</summary>
-    public string Filter(string candidate) => Admit(string.Empty, string.Empty, candidate ?? string.Empty);
+    /// <summary>The part of a text that the rule lets in, character by character; the limit is for typing only.</summary>
+    public string Filter(string candidate) => Admit(string.Empty, string.Empty, candidate ?? string.Empty, limited: false);
 
     /// <summary>
-    /// The character to insert at a position, or '\0' when the rule refuses it. What a field holds
-    /// ends up in an XML file, so a character that XML cannot carry (U+FFFE, U+FFFF, a lone half of
-    /// a surrogate pair) is refused here rather than breaking the save.
+    /// The character to insert at a position, or null when the rule refuses it. What a field holds
+    /// ends up in an XML file, so a character that XML cannot carry (U+FFFE, U+FFFF) is refused here
+    /// rather than breaking the save; a lone half of a surrogate pair never gets this far.
     /// </summary>
-    public char Accept(string text, int position, char ch)
+    public Rune? Accept(string text, int position, Rune ch)
     {
-        if (char.IsControl(ch) || !XmlConvert.IsXmlChar(ch) || !AllowedByContentType(text, position, ch))
+        if (ContentType == ContentType.DecimalNumber && ch.Value is '.' or ',')
         {
-            return '\0';
+            ch = new Rune(DecimalSeparator);
+        }
+
+        if (Rune.IsControl(ch) || !IsXmlCharacter(ch) || !AllowedByContentType(text, position, ch))
+        {
+            return null;
         }
 
         return ValidateInput is null ? ch : ValidateInput(text, position, ch);
@@ -135,7 +148,7 @@ public sealed class InputField : Selectable
     {
         var before = _text[..SelectionStart];
         var after = _text[SelectionEnd..];
-        var admitted = Admit(before, after, typed);
+        var admitted = Admit(before, after, typed, limited: true);
         if (admitted.Length == 0 && typed.Length > 0)
         {
             return;
@@ -179,52 +192,71 @@ public sealed class InputField : Selectable
     }
 
     /// <summary>
-    /// What of the typed text may go between two kept parts: each character checked where it would
-    /// land, up to the limit. A character outside the basic plane (two UTF-16 units) is let in whole
-    /// or not at all, and only where any character is allowed.
+    /// What of the typed text may go between two kept parts: each whole character checked where it
+    /// would land, up to the limit when it applies. Half of a character outside the basic plane
+    /// (a lone surrogate) is no character and is dropped.
     /// </summary>
-    private string Admit(string before, string after, string typed)
+    private string Admit(string before, string after, string typed, bool limited)
     {
         var admitted = new StringBuilder();
-        for (var i = 0; i < typed.Length;)
+        var room = limited && CharacterLimit > 0 ? CharacterLimit - CharacterCount(before) - CharacterCount(after) : int.MaxValue;
+        for (var i = 0; i < typed.Length && room > 0;)
         {
-            var units = char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) ? 2 : 1;
-            if (CharacterLimit > 0 && before.Length + admitted.Length + after.Length + units > CharacterLimit)
-            {
-                break;
-            }
-
-            if (units == 2)
-            {
-                if (ContentType == ContentType.Standard && ValidateInput is null)
-                {
-                    admitted.Append(typed, i, 2);
-                }
-            }
-            else
-            {
-                var accepted = Accept(before + admitted + after, before.Length + admitted.Length, typed[i]);
-                if (accepted != '\0')
-                {
-                    admitted.Append(accepted);
-                }
-            }
-
+            var status = Rune.DecodeFromUtf16(typed.AsSpan(i), out var ch, out var units);
             i += units;
+            if (status != System.Buffers.OperationStatus.Done)
+            {
+                continue;
+            }
+
+            var text = before + admitted + after;
+            if (Accept(text, before.Length + admitted.Length, ch) is { } accepted)
+            {
+                admitted.Append(accepted.ToString());
+                room--;
+            }
         }
 
         return admitted.ToString();
     }
 
-    private bool AllowedByContentType(string text, int position, char ch) => ContentType switch
+    /// <summary>Every character outside the basic plane is one XML can carry; inside it, XML's own rule decides.</summary>
+    private static bool IsXmlCharacter(Rune ch) => !ch.IsBmp || XmlConvert.IsXmlChar((char)ch.Value);
+
+    /// <summary>Characters as a user counts them in a name: an emoji is one, not its two UTF-16 halves.</summary>
+    private static int CharacterCount(string text)
     {
-        ContentType.Alphanumeric => char.IsAsciiLetterOrDigit(ch) || ch == '_',
-        ContentType.IntegerNumber => !BeforeLeadingMinus(text, position) && (char.IsAsciiDigit(ch) || IsLeadingMinus(text, position, ch)),
-        ContentType.DecimalNumber => !BeforeLeadingMinus(text, position) && (char.IsAsciiDigit(ch)
-            || (ch == DecimalSeparator && !text.Contains(DecimalSeparator, StringComparison.Ordinal))
-            || IsLeadingMinus(text, position, ch)),
-        _ => true,
-    };
+        var count = 0;
+        foreach (var _ in text.EnumerateRunes())
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    private bool AllowedByContentType(string text, int position, Rune typed)
+    {
+        if (ContentType == ContentType.Standard)
+        {
+            return true;
+        }
+
+        if (!typed.IsAscii)
+        {
+            return false;
+        }
+
+        var ch = (char)typed.Value;
+        return ContentType switch
+        {
+            ContentType.Alphanumeric => char.IsAsciiLetterOrDigit(ch) || ch == '_',
+            ContentType.IntegerNumber => !BeforeLeadingMinus(text, position) && (char.IsAsciiDigit(ch) || IsLeadingMinus(text, position, ch)),
+            _ => !BeforeLeadingMinus(text, position) && (char.IsAsciiDigit(ch)
+                || (ch == DecimalSeparator && !text.Contains(DecimalSeparator, StringComparison.Ordinal))
+                || IsLeadingMinus(text, position, ch)),
+        };
+    }
 
     /// <summary>Nothing may go in front of a minus sign that starts a number.</summary>
     private static bool BeforeLeadingMinus(string text, int position) => position == 0 && text.StartsWith('-');

@@ -17,6 +17,9 @@ public sealed class Text : Graphic
 
     public bool Bold { get; set; }
 
+    /// <summary>A text longer than the rectangle holds ends with "…" where it is cut, instead of running out of it.</summary>
+    public bool Ellipsis { get; set; }
+
     public Text()
     {
         Color = Color.Black;

@@ -30,6 +30,10 @@ public sealed class CourseItem : Component
     [FromLayout]
     public SceneObject _bnEditGroup = null!;
 
+    /// <summary>A highlight that shows for a moment and hides itself. Set in the layout.</summary>
+    [FromLayout]
+    public SceneObject _mark = null!;
+
     /// <summary>The course number, 0 to 99; set when the row is made.</summary>
     public int _id;
 
@@ -68,6 +72,9 @@ public sealed class CourseItem : Component
     public void DelItem() => Lobby.ShowDelItemUi(this);
 
     public void ClickShowEdit() => Lobby.ShowItemEditMenu(this);
+
+    /// <summary>Marks the row for a moment, so the eye finds a row that just appeared.</summary>
+    public void Mark() => _mark.SetActive(true);
 
     public void ShowEdit() => ShowEditGroup(true);
 

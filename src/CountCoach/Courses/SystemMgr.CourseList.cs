@@ -24,6 +24,10 @@ public sealed partial class SystemMgr
     [FromLayout]
     private SceneObject _uiDelItemConform = null!;
 
+    /// <summary>The list's scroll view, which shows a new copy's row. Set in the layout.</summary>
+    [FromLayout]
+    private ScrollView _courseListView = null!;
+
     /// <summary>The delete question's label, inside <see cref="_uiDelItemConform"/>.</summary>
     private Text _textDelItemInfo = null!;
 
@@ -65,7 +69,7 @@ public sealed partial class SystemMgr
 
     /// <summary>
     /// Opens the editor on a course that is stored only once saved. While the last course number is
-    /// taken nothing opens, even with lower numbers free.
+    /// taken nothing opens, even with lower numbers free; the notice a full copy shows says why.
     /// </summary>
     public void NewCourseItem()
     {
@@ -77,6 +81,7 @@ public sealed partial class SystemMgr
         if (stored.HasKey(PlayerDataKeys.Course(LastCourse)))
         {
             Log($"No new course: {PlayerDataKeys.Course(LastCourse)} is taken.");
+            ShowNotice(LobbyTexts.CoursesFull);
             return;
         }
 
@@ -99,8 +104,9 @@ public sealed partial class SystemMgr
     }
 
     /// <summary>
-    /// Stores the same record under the lowest free number, name and all, and lists it. With all
-    /// 100 numbers taken nothing is stored: the store would otherwise give course 0 a second entry.
+    /// Stores the same record under the lowest free number, name and all, and lists it, scrolled
+    /// into view and marked for a moment, since it may land far from the row copied. With all 100
+    /// numbers taken nothing is stored: the store would otherwise give course 0 a second entry.
     /// </summary>
     public void CopyItem(CourseItem _courseItem)
     {
@@ -117,9 +123,16 @@ public sealed partial class SystemMgr
         }
 
         var record = stored.GetString(PlayerDataKeys.Course(_courseItem._id));
-        if (TryStore(() => PlayerPrefsXml.CreateKey(PlayerDataKeys.Course(free), record), $"Copying course {_courseItem._id}"))
+        if (!TryStore(() => PlayerPrefsXml.CreateKey(PlayerDataKeys.Course(free), record), $"Copying course {_courseItem._id}"))
         {
-            LoadCourseList();
+            return;
+        }
+
+        LoadCourseList();
+        if (_allCourseItem.Find(row => row._id == free) is { } copy)
+        {
+            _courseListView.ScrollIntoView(copy.SceneObject);
+            copy.Mark();
         }
     }
 

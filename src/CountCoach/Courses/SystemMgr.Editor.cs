@@ -49,6 +49,7 @@ public sealed partial class SystemMgr
     private Dropdown _ddSound = null!;
     private InputField _courseName = null!;
     private Text _textTotalCourseTime = null!;
+    private Text _textWorkoutLength = null!;
     private Text _textTopInfo = null!;
     private Toggle toggleTemplate = null!;
     private Toggle toggleManual = null!;
@@ -136,13 +137,15 @@ public sealed partial class SystemMgr
     public void TotalPlayTime()
     {
         var tables = Tables;
-        _totalPlayTime = CourseTotalTime.Compute(
+        var (ready, rest, sets, counts, interval) = (
             tables.ReadyTime(_ddReadyTime.Value),
             tables.RestTime(_ddRestTime.Value),
             tables.SetCount(_ddSetCount.Value),
             tables.AllCount(_ddAllCount.Value),
             CallCountTime());
+        _totalPlayTime = CourseTotalTime.Compute(ready, rest, sets, counts, interval);
         _textTotalCourseTime.Value = CanSave ? MinuteSecondText.From(_totalPlayTime) : LobbyTexts.NoTotal;
+        _textWorkoutLength.Value = CanSave ? MinuteSecondText.From((float)WorkoutTimeline.SecondsToFinish(ready, rest, sets, counts, interval)) : LobbyTexts.NoTotal;
         _needSave = true;
         CheckSaveButton();
     }
@@ -294,6 +297,7 @@ public sealed partial class SystemMgr
         _ddSound = Widget<Dropdown>("Dropdown_sound");
         _courseName = Widget<InputField>("Input_CourseName");
         _textTotalCourseTime = Widget<Text>("Text_TTotalTime");
+        _textWorkoutLength = Widget<Text>("Text_WorkoutLength");
         _textTopInfo = Widget<Text>("Text_TopInfo");
         toggleTemplate = Widget<Toggle>("Toggle_Template");
         toggleManual = Widget<Toggle>("Toggle_Manual");
@@ -303,13 +307,16 @@ public sealed partial class SystemMgr
         FillTableDropdowns();
 
         // An underscore ends a field of the record, so neither field may take one.
-        _courseName.ValidateInput = (_, _, typed) => typed == CourseRecord.Separator ? '\0' : typed;
+        _courseName.ValidateInput = (_, _, typed) => typed.Value == CourseRecord.Separator ? null : typed;
         manualTime.ContentType = ContentType.DecimalNumber;
         manualTime.DecimalSeparator = NumberFormat.NumberFormat.NumberDecimalSeparator[0];
-        manualTime.ValidateInput = (_, _, typed) => typed == Minus ? '\0' : typed;
+        manualTime.ValidateInput = (_, _, typed) => typed.Value == Minus ? null : typed;
     }
 
-    /// <summary>The five table dropdowns show the rows of their tables, numbers in the device's format.</summary>
+    /// <summary>
+    /// The five table dropdowns show the rows of their tables, numbers in the device's format, so the
+    /// list and the typed interval show "0,5" alike under a comma.
+    /// </summary>
     private void FillTableDropdowns()
     {
         _ddReadyTime.Options = Captions(ValueSetMgr.ReadyTimes);

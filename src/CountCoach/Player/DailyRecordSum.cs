@@ -4,12 +4,9 @@ namespace CountCoach.Player;
 public static class DailyRecordSum
 {
     /// <summary>
-    /// The play time counts in whole seconds, the fraction dropped. A total that would pass the
-    /// largest stored number stays there instead of wrapping round to a negative day.
+    /// The play time counts in whole seconds (<see cref="PlayTime.WholeSeconds"/>). A total that
+    /// would pass the largest stored number stays there instead of wrapping round to a negative day.
     /// </summary>
-    public static int Add(int stored, float playTime)
-    {
-        var seconds = (long)Math.Clamp(Math.Truncate((double)playTime), 0, int.MaxValue);
-        return (int)Math.Clamp(stored + seconds, int.MinValue, int.MaxValue);
-    }
+    public static int Add(int stored, int playedSeconds) =>
+        (int)Math.Clamp((long)stored + Math.Max(0, playedSeconds), int.MinValue, int.MaxValue);
 }

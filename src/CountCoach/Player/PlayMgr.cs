@@ -38,6 +38,9 @@ public sealed class PlayMgr : Component
     [FromLayout] private Image _gaugeSet = null!;
     [FromLayout] private Image _gaugeCount = null!;
     [FromLayout] private SceneObject _bnStart = null!;
+
+    /// <summary>The pause button, parked off the screen once the finish has come: there is nothing left to pause.</summary>
+    [FromLayout] private SceneObject _bnPause = null!;
     [FromLayout] private SceneObject _uiResult = null!;
     [FromLayout] private SceneObject _uiPause = null!;
     [FromLayout] private List<Color> _bgColorAll = null!;
@@ -67,7 +70,8 @@ public sealed class PlayMgr : Component
     private int _newVoiceSoundId;
     private int _currentSet;
     private int _currentCount;
-    private float _playTime;
+    /// <summary>Seconds of scaled time played; double precision, so a long workout loses no second to rounding.</summary>
+    private double _playTime;
     private bool _onPlay;
     private bool _started;
     private bool _leaving;
@@ -118,8 +122,8 @@ public sealed class PlayMgr : Component
             return;
         }
 
-        _playTime += (float)Time.DeltaTime;
-        _textPlayTime.Value = MinuteSecondText.From(_playTime);
+        _playTime += Time.DeltaTime;
+        _textPlayTime.Value = MinuteSecondText.From(PlayTime.WholeSeconds(_playTime));
     }
 
     /// <summary>The start button. The button stays up for the first second; a second press then starts nothing new.</summary>
@@ -147,11 +151,11 @@ public sealed class PlayMgr : Component
 
     public IEnumerator StartWorkout()
     {
-        yield return Hold(1);
+        yield return Hold(WorkoutTimeline.StartDelay);
         _bnStart.SetActive(false);
         _onPlay = true;
         CallVoiceInSound(WelcomeAnnouncement);
-        yield return Hold(3.5);
+        yield return Hold(WorkoutTimeline.Introduction);
         CallVoiceInSound(GetReadyAnnouncement);
         ShowPhase(PlayTexts.GetReady, WorkoutPhase.Ready);
         yield return ReadyTime();
@@ -164,10 +168,10 @@ public sealed class PlayMgr : Component
             ShowPhase(PlayTexts.WorkOut, WorkoutPhase.Work);
             yield return StartNumberCount();
             GaugeCount(_maxSet, _currentSet, _gaugeSet);
-            yield return Hold(0.5);
+            yield return Hold(WorkoutTimeline.SetEndHold);
             _textInfo.Value = string.Empty;
             _gaugeCount.FillAmount = 0;
-            yield return Hold(0.5);
+            yield return Hold(WorkoutTimeline.SetEndHold);
             if (set + 1 != _maxSet)
             {
                 ShowPhase(PlayTexts.RestNow, WorkoutPhase.Rest);
@@ -175,10 +179,11 @@ public sealed class PlayMgr : Component
             }
         }
 
-        yield return Hold(0.5);
+        yield return Hold(WorkoutTimeline.BeforeFinish);
         _textCount.Value = string.Empty;
         ShowPhase(PlayTexts.Finish, WorkoutPhase.Finish);
         _onPlay = false;
+        PanelPlace.Hide(_bnPause);
         SaveDailyRecord();
         CallVoiceInSound(FinishAnnouncement);
         yield return Hold(2);
@@ -199,7 +204,7 @@ public sealed class PlayMgr : Component
     public IEnumerator StartNumberCount()
     {
         CallVoiceInSound(StartAnnouncement);
-        yield return Hold(1);
+        yield return Hold(WorkoutTimeline.CountIn);
         for (var count = 0; count < _maxCount; count++)
         {
             _currentCount += 1;
@@ -213,9 +218,9 @@ public sealed class PlayMgr : Component
         }
 
         _currentCount = 0;
-        yield return Hold(1);
+        yield return Hold(WorkoutTimeline.AfterLastCount);
         CallVoiceInSound(SetCompleteAnnouncement);
-        yield return Hold(2);
+        yield return Hold(WorkoutTimeline.SetEndCue);
     }
 
     public void GaugeCount(int max, int count, Image gauge) => gauge.FillAmount = (float)count / (float)max;
@@ -308,15 +313,28 @@ public sealed class PlayMgr : Component
         StartStep(GoLobby());
     }
 
+    /// <summary>The result panel's Done: back to the lobby at once, without waiting out the countdown.</summary>
+    public void FinishResult()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        StopAllSteps();
+        StartStep(GoLobby());
+    }
+
     /// <summary>Adds the whole seconds played to the record of the local day on which the workout finished.</summary>
     public void SaveDailyRecord()
     {
         var key = PrefsKeys.DailyRecord(World.Services.App.LocalNow);
-        var total = DailyRecordSum.Add(Prefs.GetInt(key, 0), _playTime);
+        var played = PlayTime.WholeSeconds(_playTime);
+        var total = DailyRecordSum.Add(Prefs.GetInt(key, 0), played);
         Prefs.SetInt(key, total);
         StoreRecordNow(key);
         _textResultCourseName.Value = _textCourseName.Value;
-        _textResultPlayTime.Value = MinuteSecondText.From(_playTime);
+        _textResultPlayTime.Value = MinuteSecondText.From(played);
         _textResultDayTotal.Value = MinuteSecondText.From(total);
     }
 
@@ -423,7 +441,7 @@ public sealed class PlayMgr : Component
                 CallVoiceInSound(CountdownAnnouncement);
             }
 
-            yield return Hold(1);
+            yield return Hold(WorkoutTimeline.CountdownStep);
         }
     }
 

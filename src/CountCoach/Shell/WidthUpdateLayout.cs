@@ -67,7 +67,7 @@ public sealed class WidthUpdateLayout : Component
         if (padding)
         {
             // A root has the canvas as its parent.
-            var parentWidth = parentRt?.Size.X ?? RectTransform.CanvasSize.X;
+            var parentWidth = parentRt?.ContentRect.Width ?? World.CanvasSize.X;
             w = parentWidth - (2 * paddingValue);
         }
 

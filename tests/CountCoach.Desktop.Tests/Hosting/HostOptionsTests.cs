@@ -46,6 +46,14 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("--size 1280x720", 1280, 720)]
+    [InlineData("--size 360x640 --scene Lobby", 360, 640)]
+    public void Reads_the_window_size_asked_for(string line, int width, int height)
+    {
+        Assert.Equal((width, height), HostOptions.Parse(Split(line)).Options?.Size);
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h --scene Gallery")]
     public void Asks_for_help(string line)
@@ -62,6 +70,8 @@ public sealed class HostOptionsTests
     [InlineData("--fullscreen", "Unknown option '--fullscreen'.")]
     [InlineData("--script", "--script needs a value.")]
     [InlineData("--control --script walk.script", "--control and --script cannot be given together.")]
+    [InlineData("--size 200x200", "--size needs a width and a height such as 1280x720, each at least 360x640, not '200x200'.")]
+    [InlineData("--size wide", "--size needs a width and a height such as 1280x720, each at least 360x640, not 'wide'.")]
     public void Says_what_is_wrong_with_a_command_line(string line, string expected)
     {
         var (options, error) = HostOptions.Parse(Split(line));

@@ -48,6 +48,17 @@ public sealed class FaceChainTests : IDisposable
     }
 
     [Fact]
+    public void An_emoji_is_drawn_from_the_emoji_face_and_a_character_no_face_has_takes_the_square()
+    {
+        var chain = _measured.Get(string.Empty, bold: false)!;
+
+        Assert.Equal("Symbola", chain.FaceOf(0x1F4AA));
+        Assert.Empty(chain.MissingIn("\U0001F600\U0001F44D\U0001F3C3"));
+        Assert.Equal(chain.Width("\u25A1", 0, 1, 40), chain.Width("\U0010FFFD", 0, 2, 40));
+        Assert.True(chain.Width("\u25A1", 0, 1, 40) > 0);
+    }
+
+    [Fact]
     public void Measures_a_part_of_a_text_as_that_part_alone()
     {
         const string text = "AVATAR To Wa";
@@ -62,7 +73,7 @@ public sealed class FaceChainTests : IDisposable
     {
         var chain = _measured.Get(string.Empty, bold: false)!;
 
-        Assert.Equal(["\U0001F600", "\uFFFF"], chain.MissingIn("a\U0001F600b\uFFFF\U0001F600 한"));
+        Assert.Equal(["\uFFFF"], chain.MissingIn("a\U0001F600b\uFFFF\U0001F600 한"));
         Assert.Equal(["NotoSans-Regular", "NanumGothic", "DroidSansFallbackFull", null], new[] { 'é', '한', 'か', '\uFFFF' }.Select(c => chain.FaceOf(c)));
     }
 
@@ -72,5 +83,7 @@ public sealed class FaceChainTests : IDisposable
             .Where(row => row.Name.LocalName is "TRANS_1" or "TRANS_9" or "TRANS_10" or "TRANS_20")
             .SelectMany(row => row.Attributes().Select(a => a.Value))
             .Append("AVATAR To Wa ﬁ «Ŧŷ» 0123:45")
+            .Append("Legs \U0001F4AA\U0001F525 day \U0001F600")
+            .Append("no face has \U000E0100 or \U0010FFFD")
             .ToArray();
 }

@@ -17,12 +17,12 @@ public sealed class FontLibraryTests : IDisposable
     public void Dispose() => _fonts.Dispose();
 
     [Theory]
-    [InlineData("", false, "NotoSans-Regular DroidSansFallbackFull NanumGothic")]
-    [InlineData("", true, "NotoSans-Bold DroidSansFallbackFull NanumGothicBold")]
-    [InlineData("NanumGothic", false, "NanumGothic NotoSans-Regular DroidSansFallbackFull")]
-    [InlineData("NanumGothic", true, "NanumGothicBold NotoSans-Bold DroidSansFallbackFull")]
-    [InlineData("DroidSansFallbackFull", false, "DroidSansFallbackFull NotoSans-Regular NanumGothic")]
-    [InlineData("NotoSans-Regular", true, "NotoSans-Bold DroidSansFallbackFull NanumGothicBold")]
+    [InlineData("", false, "NotoSans-Regular DroidSansFallbackFull NanumGothic Symbola")]
+    [InlineData("", true, "NotoSans-Bold DroidSansFallbackFull NanumGothicBold Symbola")]
+    [InlineData("NanumGothic", false, "NanumGothic NotoSans-Regular DroidSansFallbackFull Symbola")]
+    [InlineData("NanumGothic", true, "NanumGothicBold NotoSans-Bold DroidSansFallbackFull Symbola")]
+    [InlineData("DroidSansFallbackFull", false, "DroidSansFallbackFull NotoSans-Regular NanumGothic Symbola")]
+    [InlineData("NotoSans-Regular", true, "NotoSans-Bold DroidSansFallbackFull NanumGothicBold Symbola")]
     [InlineData("Missing-Face", false, "")]
     public void Chains_the_asked_for_face_before_the_bundled_fallbacks(string font, bool bold, string expected)
     {
@@ -65,6 +65,7 @@ public sealed class FontLibraryTests : IDisposable
                 [
                     "Font face 'DroidSansFallbackFull' was not found; characters only it has are not drawn.",
                     "Font face 'NanumGothic' was not found; characters only it has are not drawn.",
+                    "Font face 'Symbola' was not found; characters only it has are not drawn.",
                 ],
                 _log.Lines);
         }

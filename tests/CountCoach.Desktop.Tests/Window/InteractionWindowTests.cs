@@ -70,9 +70,11 @@ public sealed class InteractionWindowTests(XvfbDisplay display)
         var xdo = new XdoTool(display);
         var window = await xdo.WindowOfAsync(host.Id);
         await xdo.FocusAsync(window);
+
+        // The gallery opens with its list open: the first Escape only closes the list, the second is the back key.
+        await xdo.KeysAsync("Escape");
         await xdo.KeysAsync("Escape");
         await Heard(host, "Gallery: back key");
-        await Click(xdo, window, Dropdown with { Y = Dropdown.Y - DropdownHeight });
         await Click(xdo, window, QuitButton);
 
         Assert.Equal(0, await host.ExitAsync());

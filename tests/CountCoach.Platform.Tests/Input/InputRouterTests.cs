@@ -159,6 +159,77 @@ public sealed class InputRouterTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_with_a_list_open_only_closes_the_list()
+    {
+        var dropdown = AddWidget<Dropdown>("dropdown", y: 300);
+        dropdown.AddOptions(["zero", "one"]);
+        var watcher = _screen.AddComponent<BackKeyWatcher>();
+        _ui.Frame();
+        _ui.Tap(dropdown.SceneObject);
+
+        _ui.Input.BackKeyUp();
+        _ui.Frame();
+        _ui.Input.BackKeyUp();
+        _ui.Frame();
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Equal([false, false, false, true], watcher.Frames);
+    }
+
+    [Theory]
+    [InlineData(-2000, 0)]
+    [InlineData(0, 40)]
+    public void A_list_whose_dropdown_moves_closes_and_takes_no_more_taps(float movedX, float movedY)
+    {
+        var panel = _ui.Child(_screen, "panel", 720, 1280);
+        var node = _ui.Child(panel, "dropdown", 200, 100, y: 300);
+        node.AddComponent<Image>();
+        var dropdown = node.AddComponent<Dropdown>();
+        dropdown.AddOptions(["zero", "one", "two"]);
+        _ui.Frame();
+        _ui.Tap(node);
+        var row = Assert.Single(_ui.Layout.OpenLists).RowCentre(2);
+
+        panel.LocalPosition = new Vector3(movedX, movedY, 0);
+        _ui.Frame();
+        _ui.Input.Tap(row);
+        _ui.Frame();
+
+        Assert.False(dropdown.IsExpanded);
+        Assert.Empty(_ui.Layout.OpenLists);
+        Assert.Equal(0, dropdown.Value);
+    }
+
+    [Fact]
+    public void A_focused_field_moved_off_the_screen_or_covered_gives_up_the_keyboard()
+    {
+        var panel = _ui.Child(_screen, "panel", 720, 1280);
+        var node = _ui.Child(panel, "field", 200, 100);
+        node.AddComponent<Image>();
+        var field = node.AddComponent<InputField>();
+        var ends = 0;
+        field.OnEndEdit.AddListener(_ => ends++);
+        _ui.Frame();
+        _ui.Tap(node);
+
+        panel.LocalPosition = new Vector3(-2000, 0, 0);
+        _ui.Frame();
+        _ui.Input.TypeText("x");
+        _ui.Frame();
+        panel.LocalPosition = Vector3.Zero;
+        _ui.Frame();
+        _ui.Tap(node);
+        _ui.Child(_screen, "prompt", 720, 1280).AddComponent<Image>();
+        _ui.Frame();
+        _ui.Input.TypeText("y");
+        _ui.Frame();
+
+        Assert.Equal(string.Empty, field.Text);
+        Assert.Null(_ui.Input.FocusedField);
+        Assert.Equal(2, ends);
+    }
+
+    [Fact]
     public void A_tapped_input_field_takes_typing_until_a_tap_elsewhere_ends_the_edit()
     {
         var field = AddWidget<InputField>("field", y: 300);
@@ -343,7 +414,7 @@ public sealed class InputRouterTests : IDisposable
     [InlineData(-100, 0, 0)]
     public void Dragging_a_list_scrolls_it_within_its_extent_instead_of_clicking(float drag, float moved, int clicks)
     {
-        var (content, rows) = ScrollList();
+        var (content, rows) = _ui.ScrollList(_screen);
         var clicked = 0;
         rows[0].OnClick.AddListener(() => clicked++);
         _ui.Frame();
@@ -370,7 +441,7 @@ public sealed class InputRouterTests : IDisposable
     [InlineData(new[] { 1f }, 0)]
     public void The_wheel_scrolls_the_list_under_the_pointer(float[] notches, float moved)
     {
-        var (content, rows) = ScrollList();
+        var (content, rows) = _ui.ScrollList(_screen);
         _ui.Frame();
         var start = content.LocalPosition.Y;
 
@@ -383,28 +454,6 @@ public sealed class InputRouterTests : IDisposable
         _ui.Frame();
 
         Assert.Equal(moved, content.LocalPosition.Y - start, 3);
-    }
-
-    private (SceneObject Content, Button[] Rows) ScrollList()
-    {
-        var view = _ui.Child(_screen, "view", 300, 400);
-        var viewport = _ui.Child(view, "viewport", 300, 400);
-        viewport.AddComponent<Image>();
-        var content = _ui.Child(viewport, "content", 300, 0, y: 200);
-        content.Rect.Pivot = new Vector2(0.5f, 1);
-        var grid = content.AddComponent<GridLayout>();
-        grid.CellSize = new Vector2(300, 100);
-        grid.FitHeight = true;
-        var rows = Enumerable.Range(0, 10).Select(i =>
-        {
-            var row = _ui.Child(content, $"row{i}", 10, 10);
-            row.AddComponent<Image>();
-            return row.AddComponent<Button>();
-        }).ToArray();
-        var scroll = view.AddComponent<ScrollView>();
-        scroll.Viewport = viewport;
-        scroll.Content = content;
-        return (content, rows);
     }
 
     private Button AddButton(string name, float x = 0, float y = 0) => AddWidget<Button>(name, x, y);

@@ -43,7 +43,7 @@ public sealed class SceneDocumentErrorTests
     [InlineData("<Object name=\"A\"><Text Wrap=\"yes\"/></Object>", "Text.Wrap: 'yes' is not true or false")]
     [InlineData("<Object name=\"A\"><InputField DecimalSeparator=\"..\"/></Object>", "InputField.DecimalSeparator: '..' is not a single character")]
     [InlineData("<Object name=\"A\"><LayoutProbe _panel=\".\" _colors=\"#FF0000; #00FF0\"/></Object>", "LayoutProbe._colors item 2: '#00FF0' is not a colour (write #RRGGBB or #RRGGBBAA)")]
-    [InlineData("<Object name=\"A\"><InputField ValidateInput=\"digits\"/></Object>", "InputField.ValidateInput: a value of type Func<String, Int32, Char, Char> cannot be written in a layout")]
+    [InlineData("<Object name=\"A\"><InputField ValidateInput=\"digits\"/></Object>", "InputField.ValidateInput: a value of type Func<String, Int32, Rune, Nullable<Rune>> cannot be written in a layout")]
     [InlineData("<Object name=\"A\" pos=\"1,two\"/>", "pos: '1,two' is not x,y")]
     [InlineData("<Object name=\"A\" size=\"100\"/>", "size: '100' is not width,height")]
     [InlineData("<Object name=\"A\" active=\"no\"/>", "active: 'no' is not true or false")]

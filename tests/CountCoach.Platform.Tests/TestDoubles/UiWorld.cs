@@ -3,6 +3,7 @@ using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Input;
 using CountCoach.Platform.Layout;
 using CountCoach.Platform.Objects;
+using CountCoach.Platform.Widgets;
 
 namespace CountCoach.Platform.Tests.TestDoubles;
 
@@ -42,6 +43,32 @@ internal sealed class UiWorld : IDisposable
         child.Rect.SizeDelta = new Vector2(width, height);
         child.LocalPosition = new Vector3(x, y, 0);
         return child;
+    }
+
+    /// <summary>
+    /// A 300 × 400 scroll view in the parent, its content a one-column grid of ten 100-unit rows,
+    /// each a button: four show, the content can move up by 600.
+    /// </summary>
+    public (SceneObject Content, Button[] Rows) ScrollList(SceneObject parent)
+    {
+        var view = Child(parent, "view", 300, 400);
+        var viewport = Child(view, "viewport", 300, 400);
+        viewport.AddComponent<Image>();
+        var content = Child(viewport, "content", 300, 0, y: 200);
+        content.Rect.Pivot = new Vector2(0.5f, 1);
+        var grid = content.AddComponent<GridLayout>();
+        grid.CellSize = new Vector2(300, 100);
+        grid.FitHeight = true;
+        var rows = Enumerable.Range(0, 10).Select(i =>
+        {
+            var row = Child(content, $"row{i}", 10, 10);
+            row.AddComponent<Image>();
+            return row.AddComponent<Button>();
+        }).ToArray();
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.Viewport = viewport;
+        scroll.Content = content;
+        return (content, rows);
     }
 
     /// <summary>Taps the centre of an object through the hit test, as a user would, and runs the frame.</summary>

@@ -1,3 +1,4 @@
+using System.Text;
 using CountCoach.Platform.Tests.TestDoubles;
 using CountCoach.Platform.Widgets;
 
@@ -46,6 +47,10 @@ public sealed class InputFieldTests : IDisposable
     [InlineData("-12", ContentType.IntegerNumber, 0, "home type:5- end type:-", "-12", 3, 3)]
     [InlineData("-12", ContentType.IntegerNumber, 0, "home shift-right type:5", "512", 1, 1)]
     [InlineData("1.5", ContentType.DecimalNumber, 0, "end type:.7", "1.57", 4, 4)]
+    [InlineData("1", ContentType.DecimalNumber, 0, "end type:,5", "1.5", 3, 3)]
+    [InlineData("ab", ContentType.Standard, 3, "end type:\U0001F600 type:c", "ab\U0001F600", 4, 4)]
+    [InlineData("\U0001F600\U0001F600", ContentType.Standard, 3, "end type:x type:y", "\U0001F600\U0001F600x", 5, 5)]
+    [InlineData("abcdef", ContentType.Standard, 4, "end bs type:xy", "abcde", 5, 5)]
     public void Editing_keys_change_the_text_at_the_caret_by_the_rule_and_the_limit(
         string start, ContentType rule, int limit, string keys, string text, int caret, int anchor)
     {
@@ -68,16 +73,18 @@ public sealed class InputFieldTests : IDisposable
 
     [Theory]
     [InlineData(ContentType.Standard, '.', 0, "a\nb\tc\r", "abc")]
-    [InlineData(ContentType.Standard, '.', 3, "abcdef", "abc")]
-    [InlineData(ContentType.Alphanumeric, '.', 3, "a b-c d", "abc")]
+    [InlineData(ContentType.Standard, '.', 3, "abcdef", "abcdef")]
+    [InlineData(ContentType.Alphanumeric, '.', 3, "a b-c d", "abcd")]
     [InlineData(ContentType.Alphanumeric, '.', 0, "Ab_9 -!", "Ab_9")]
     [InlineData(ContentType.IntegerNumber, '.', 0, "-12-3a", "-123")]
     [InlineData(ContentType.IntegerNumber, '.', 0, "1-2", "12")]
     [InlineData(ContentType.DecimalNumber, '.', 0, "-1.2.3", "-1.23")]
     [InlineData(ContentType.DecimalNumber, ',', 0, "1,5.2", "1,52")]
-    [InlineData(ContentType.Standard, '.', 2, "\U0001F600\U0001F600", "\U0001F600")]
+    [InlineData(ContentType.DecimalNumber, ',', 0, "1.5", "1,5")]
+    [InlineData(ContentType.DecimalNumber, '.', 0, "1,5", "1.5")]
+    [InlineData(ContentType.Standard, '.', 1, "\U0001F600\U0001F600", "\U0001F600\U0001F600")]
     [InlineData(ContentType.Alphanumeric, '.', 0, "a\U0001F600b", "ab")]
-    public void Text_set_from_code_keeps_only_what_the_rule_and_the_limit_let_in(ContentType rule, char separator, int limit, string input, string kept)
+    public void Text_set_from_code_keeps_only_what_the_rule_lets_in_whatever_its_length(ContentType rule, char separator, int limit, string input, string kept)
     {
         _field.ContentType = rule;
         _field.DecimalSeparator = separator;
@@ -148,11 +155,31 @@ public sealed class InputFieldTests : IDisposable
     [Fact]
     public void A_validator_has_the_last_word_on_each_character()
     {
-        _field.ValidateInput = (_, position, ch) => position < 2 ? char.ToUpperInvariant(ch) : '\0';
+        _field.ValidateInput = (_, position, ch) => position < 3 ? Rune.ToUpperInvariant(ch) : null;
 
-        _field.Text = "abc";
+        _field.Text = "a\U0001F600bc";
 
-        Assert.Equal("AB", _field.Text);
+        Assert.Equal("A\U0001F600", _field.Text);
+    }
+
+    [Fact]
+    public void A_rule_that_refuses_one_character_lets_an_emoji_through_whole()
+    {
+        _field.ValidateInput = (_, _, ch) => ch.Value == '_' ? null : ch;
+        _field.BeginEdit();
+
+        _field.ReplaceSelection("a_\U0001F44D");
+        _field.ReplaceSelection("\U0001F3FD");
+
+        Assert.Equal("a\U0001F44D\U0001F3FD", _field.Text);
+    }
+
+    [Fact]
+    public void Half_of_a_character_is_no_character_and_is_dropped()
+    {
+        _field.Text = "a\uD83Db\uDE00";
+
+        Assert.Equal("ab", _field.Text);
     }
 
     [Fact]

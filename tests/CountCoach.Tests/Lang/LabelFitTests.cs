@@ -1,3 +1,5 @@
+using CountCoach.Platform.Layout;
+using System.Numerics;
 using CountCoach.Lang;
 using CountCoach.Platform.Fonts;
 using CountCoach.Platform.Hosting;
@@ -46,7 +48,7 @@ public sealed class LabelFitTests
 
                 foreach (var chain in ChainsShownIn(holder, layoutFont, label.Bold))
                 {
-                    var overflow = LabelFit.Overflow(text, chain, label.FontSize, binding.SceneObject.Rect.Size, label.Wrap);
+                    var overflow = LabelFit.Overflow(text, chain, label.FontSize, RoomOf(binding.SceneObject, label), label.Wrap);
                     if (overflow is not null)
                     {
                         overflows.Add($"{where}, {chain.Names[0]} {label.FontSize}): {overflow}: \"{text}\"");
@@ -58,6 +60,13 @@ public sealed class LabelFitTests
         // One line each, in full: a shortened list would hide which language overflows.
         Assert.True(overflows.Count == 0, $"{overflows.Count} labels overflow:\n{string.Join('\n', overflows)}");
     }
+
+    /// <summary>
+    /// A label's rectangle; a tooltip's name has none of its own, and the window's tooltip, one line
+    /// across at most the canvas less its margins, is its room.
+    /// </summary>
+    private static Vector2 RoomOf(SceneObject node, Text label) =>
+        node.Parent?.GetComponent<Tooltip>() is { } tip && tip.Label == label ? new Vector2(RectTransform.CanvasSize.X - 44, label.FontSize * 1.6f) : node.Rect.Size;
 
     /// <summary>
     /// English keeps the font a label has: the layout's, or the extra font another language gave it

@@ -151,14 +151,14 @@ public sealed class CourseEditorTests : IDisposable
     }
 
     [Fact]
-    public void The_interval_field_takes_the_decimal_comma_of_a_comma_format_and_stores_it_so()
+    public void The_interval_field_of_a_comma_format_takes_one_point_or_comma_and_stores_a_comma()
     {
         Reopen("de-DE");
         _lobby.Open().Do(["Bn_AddCourse", "type Input_CountTime 1.2,5"]);
 
-        Assert.Equal("12,5", _lobby.Widget<InputField>("Input_CountTime").Text);
+        Assert.Equal("1,25", _lobby.Widget<InputField>("Input_CountTime").Text);
         _lobby.Do("Bn_SaveData");
-        Assert.Equal("noname_17,5_0_0_0_0_0_0_12,5_", _lobby.Stored(0));
+        Assert.Equal("noname_6,25_0_0_0_0_0_0_1,25_", _lobby.Stored(0));
     }
 
     [Fact]

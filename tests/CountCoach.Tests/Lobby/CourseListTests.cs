@@ -43,7 +43,7 @@ public sealed class CourseListTests : IDisposable
     }
 
     [Fact]
-    public void Add_does_nothing_while_course_99_is_stored_even_with_lower_numbers_free()
+    public void Add_opens_nothing_while_course_99_is_stored_even_with_lower_numbers_free_and_says_why()
     {
         _lobby.Store(99, LobbyScreen.Defaults);
         _lobby.Open();
@@ -53,7 +53,7 @@ public sealed class CourseListTests : IDisposable
         Assert.False(_lobby.CanTap("Bn_BackPre"));
         Assert.Equal("Bn_ShowExitUi", _lobby.BackKeyTarget);
         Assert.Equal(["CourseItem_99"], _lobby.Rows);
-        Assert.Null(_lobby.Host.Find("Text_TopInfo"));
+        Assert.Equal("You can keep up to 100 courses.", _lobby.TextOf("Text_TopInfo"));
     }
 
     [Fact]

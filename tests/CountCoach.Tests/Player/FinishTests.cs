@@ -68,8 +68,38 @@ public sealed class FinishTests
         Assert.Equal(["Slow", "01:40", "01:55"], ResultPanel(screen));
     }
 
+    [Fact]
+    public void Done_on_the_result_panel_returns_to_the_lobby_at_once_and_the_pause_button_is_gone_after_the_finish()
+    {
+        using var screen = new PlayScreen();
+        screen.Play(PlayScreen.Defaults);
+        screen.RunTo(PlayScreen.DefaultsFinish - 0.5);
+        Assert.True(screen.Host.ProbeTap("Bn_Pause").CanTap);
+        screen.RunTo(PlayScreen.DefaultsFinish + 2.5);
+        Assert.False(screen.Host.ProbeTap("Bn_Pause").CanTap);
+
+        screen.Host.Tap("Bn_Done");
+        screen.Host.AdvanceSeconds(1);
+
+        Assert.Equal(1, screen.Scene);
+        Assert.Equal(15, screen.DailyRecord(PlayScreen.TodaysKey));
+    }
+
+    [Fact]
+    public void A_workout_of_exactly_3660_frames_records_122_seconds()
+    {
+        using var screen = new PlayScreen();
+        // Ready 10 s, rest 30 s, 3 sets of 10 counts at 1 s: the clock runs 122 s, the finish comes 123 s after the press.
+        screen.Play("Long_100_1_2_2_2_2_0_0_");
+        screen.RunTo(123 + 2);
+
+        Assert.Equal(122, screen.DailyRecord(PlayScreen.TodaysKey));
+        Assert.Equal(["Long", "02:02", "02:02"], ResultPanel(screen));
+        Assert.Equal("02:02", screen.TextOf("Text_PlayTime"));
+    }
+
     [Theory]
-    // seconds after the start press at which the user pauses and quits, the day's record after
+    // seconds after the start press at which the user pauses (with the back key, as the pause button goes at the finish) and quits, the day's record after
     [InlineData(0, null)]
     [InlineData(12, null)]
     [InlineData(16.2, null)]
@@ -79,7 +109,7 @@ public sealed class FinishTests
         using var screen = new PlayScreen();
         screen.Play(PlayScreen.Defaults);
         screen.RunTo(quitAt);
-        screen.Host.Tap("Bn_Pause");
+        screen.Host.PressBack();
         screen.Host.Tap("Bn_Quit");
         var quit = screen.Now;
 

@@ -14,7 +14,6 @@ public sealed class PauseTests : IDisposable
     // how the user pauses, then continues (before the start press, as the back key is first set)
     [InlineData("Bn_Pause", "Bn_Continue")]
     [InlineData("back", "back")]
-    [InlineData("space", "space")]
     [InlineData("back", "space")]
     public void Pause_and_continue_move_the_panel_hold_the_clock_and_swap_the_back_key_target(string pause, string resume)
     {
@@ -34,17 +33,38 @@ public sealed class PauseTests : IDisposable
     }
 
     [Fact]
-    public void The_space_bar_presses_no_other_back_key_target()
+    public void The_space_bar_presses_start_before_the_start_then_pauses_and_continues()
     {
         _screen.Store(0, PlayScreen.Defaults);
         _screen.Open();
-        BackKeyMgr._backKeyMgr!._connectedBackKey = "Bn_Start";
 
         _screen.Release("space");
-        _screen.RunTo(20);
+        _screen.Trace.ZeroFrame = _screen.Host.FrameCount;
+        _screen.RunTo(2);
+        Assert.False(_screen.Host.ProbeTap("Bn_Start").CanTap);
+        _screen.Release("space");
+        Assert.Equal(0, _screen.Host.Find("Ui_Pause")!.LocalPosition.X);
+        Assert.Equal(0, _screen.Host.World.Clock.TimeScale);
+        _screen.Release("space");
 
-        Assert.Empty(_screen.Trace.Events);
+        Assert.Equal(-2000, _screen.Host.Find("Ui_Pause")!.LocalPosition.X);
         Assert.Equal(1, _screen.Host.World.Clock.TimeScale);
+        Assert.Contains(_screen.Played, clip => clip.EndsWith("voice_info_0", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_space_bar_presses_no_other_back_key_target()
+    {
+        _screen.Play(PlayScreen.Defaults);
+        _screen.RunTo(2);
+        BackKeyMgr._backKeyMgr!._connectedBackKey = "Bn_Quit";
+
+        _screen.Release("space");
+        _screen.RunTo(5);
+
+        Assert.Equal(2, _screen.Scene);
+        Assert.Equal(1, _screen.Host.World.Clock.TimeScale);
+        Assert.Equal(-2000, _screen.Host.Find("Ui_Pause")!.LocalPosition.X);
     }
 
     [Fact]

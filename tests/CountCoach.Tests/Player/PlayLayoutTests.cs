@@ -24,7 +24,7 @@ public sealed class PlayLayoutTests : IDisposable
     [InlineData(-1, false, "Bn_Start; Bn_SoundOnOff; Bn_Pause")]
     [InlineData(22.2, false, "Bn_SoundOnOff; Bn_Pause")]
     [InlineData(22.2, true, "Bn_Continue; Bn_Quit")]
-    [InlineData(130, false, "Bn_SoundOnOff; Bn_Pause")]
+    [InlineData(130, false, "Bn_SoundOnOff; Bn_Done")]
     public void Each_state_keeps_its_labels_and_buttons_on_screen_above_the_banner(double at, bool paused, string tappable)
     {
         if (at >= 0)
@@ -41,7 +41,7 @@ public sealed class PlayLayoutTests : IDisposable
         var onScreen = Shown().Where(node => Overlaps(node.Layout.Bounds, CanvasArea)).ToList();
         Assert.All(onScreen.Where(IsLabelOrButton), node =>
             Assert.True(Inside(node.Layout.Bounds), $"'{node.Name}' at {node.Layout.Bounds} leaves the screen or enters the banner."));
-        string[] buttons = ["Bn_Start", "Bn_SoundOnOff", "Bn_Pause", "Bn_Continue", "Bn_Quit"];
+        string[] buttons = ["Bn_Start", "Bn_SoundOnOff", "Bn_Pause", "Bn_Continue", "Bn_Quit", "Bn_Done"];
         Assert.Equal(tappable.Split("; "), buttons.Where(name => _screen.Host.Find(name) is not null && _screen.Host.ProbeTap(name).CanTap));
     }
 

@@ -1,3 +1,4 @@
+using CountCoach.Player;
 namespace CountCoach.Tests.Player;
 
 [Collection(AppSlotsCollection.Name)]
@@ -94,6 +95,20 @@ public sealed class WorkoutTimelineTests : IDisposable
         Assert.Equal(
             [(frames[^1], "Gauge_Count fill 1"), (setEnd + 15, "Gauge_Count fill 0")],
             _screen.Trace.Events.Where(e => e.Line.StartsWith("Gauge_Count", StringComparison.Ordinal)).TakeLast(2));
+    }
+
+    [Theory]
+    // record → ready, rest, sets, counts, interval of its settings
+    [InlineData("A_5.5_0_0_0_0_0_0_0_", 5f, 10f, 1, 1, 0.5f)]
+    [InlineData("B_100_1_2_2_2_2_0_0_", 10f, 30f, 3, 10, 1f)]
+    [InlineData("C_0_0_0_1_1_0_0_0.7_", 5f, 10f, 2, 5, 0.7f)]
+    public void The_whole_workout_length_is_when_the_finish_comes(string record, float ready, float rest, int sets, int counts, float interval)
+    {
+        var length = WorkoutTimeline.SecondsToFinish(ready, rest, sets, counts, interval);
+        _screen.Play(record);
+        _screen.RunTo(length + 1);
+
+        Assert.Equal([Math.Round(length, 3)], _screen.Trace.TimesOf("Text_Info: FINISH").Select(t => Math.Round(t, 3)));
     }
 
     [Fact]
