@@ -177,10 +177,12 @@ public sealed class GameDataSaveMgr : Component
     /// <summary>Every stored course, then every day with a workout total, oldest first.</summary>
     private void AppendCoursesAndDays(StringBuilder text)
     {
+        // One read for all the course numbers: a large file read a hundred times would hold the screen for seconds.
+        var stored = PlayerPrefsXml.ReadAll();
         for (var course = 0; course < PlayerDataKeys.CourseCount; course++)
         {
             var key = PlayerDataKeys.Course(course);
-            if (PlayerPrefsXml.TryGetString(key, out var record))
+            if (stored.TryGetString(key, out var record))
             {
                 text.Append(DataLine(key, record, FullBackupKeys.Course));
             }

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using CountCoach.Backup;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Storage;
 using CountCoach.Storage;
 using CountCoach.Tests.Lobby;
@@ -51,6 +52,18 @@ public sealed class FullBackupTests : IDisposable
                 "</rows>",
             ],
             lines[534..]);
+    }
+
+    [Fact]
+    public void A_full_document_reads_the_player_data_file_once_for_all_its_courses()
+    {
+        var files = new FaultingFileSystem();
+        PlayerPrefsXml.Use(_screen.Host.World.Services, files);
+
+        var document = Writer.SaveData();
+
+        Assert.Contains("<Data Name='Course_12'", document, StringComparison.Ordinal);
+        Assert.Single(files.Reads);
     }
 
     [Fact]
