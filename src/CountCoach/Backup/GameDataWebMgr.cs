@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.RegularExpressions;
+using System.Xml;
 using CountCoach.Platform;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
@@ -229,9 +230,10 @@ public sealed partial class GameDataWebMgr : Component
         {
             _savedata = _gameDataSaveMgr.SaveData();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or XmlException)
         {
-            // The courses of a full backup could not be read: the attempt ends on screen, not under a loading panel.
+            // The courses of a full backup could not be read, or a stored value cannot be written as
+            // XML: the attempt ends on screen, not under a loading panel.
             World.Services.Log.Write($"The backup document could not be made: {exception.Message}");
             StartStep(ShowSaveLogText(BackupTexts.Of(BackupTexts.UploadFailed)));
             FailDataSave();

@@ -122,6 +122,48 @@ public sealed class DiskFaultTests : IDisposable
         Assert.NotNull(second);
     }
 
+    /// <summary>
+    /// A lock file this user cannot write, as a run under another account leaves it, is no other
+    /// app: the folder is still held, one app at a time. Root writes any file, so it is made
+    /// unchangeable for root instead.
+    /// </summary>
+    [Fact]
+    public void A_lock_file_that_cannot_be_written_still_gives_the_lock_to_one_app()
+    {
+        var file = _folder.File(InstanceLock.FileName);
+        File.WriteAllText(file, string.Empty);
+        var root = Environment.UserName == "root";
+        if (root)
+        {
+            Run("chattr", "+i", file);
+        }
+        else if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+        }
+
+        try
+        {
+            using var first = InstanceLock.TryTake(_folder.Path, out var why);
+            Assert.True(first is not null, why);
+            Assert.Null(InstanceLock.TryTake(_folder.Path, out _));
+        }
+        finally
+        {
+            if (root)
+            {
+                Run("chattr", "-i", file);
+            }
+        }
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments))!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
     [Fact]
     public void A_killed_holder_s_lock_frees_itself()
     {

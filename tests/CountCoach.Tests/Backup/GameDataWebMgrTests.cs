@@ -56,6 +56,26 @@ public sealed class GameDataWebMgrTests : IDisposable
         Assert.Empty(_screen.Requests);
     }
 
+    // A control character, as a hand-edited prefs.json can hold one: XML has no way to write it.
+    [Fact]
+    public void A_stored_text_that_no_backup_document_can_hold_ends_the_backup_on_screen_and_sends_nothing()
+    {
+        _screen.Host.Prefs.SetString("UserId", "Runner\u0001");
+
+        _screen.FillSave("runner_1", "Secret9", "Secret9");
+        _screen.Lobby.Do("Bn_StartUserDataSave");
+
+        Assert.False(_screen.Shown("Panel_Loading"));
+        Assert.Equal(BackupScreen.Table(BackupTexts.UploadFailed), _screen.SaveLog);
+        Assert.Empty(_screen.Requests);
+        Assert.True(_screen.Shown("Panel_DataSave"));
+
+        _screen.Lobby.Do("back");
+        _screen.Lobby.Do("Bn_Export");
+        Assert.Equal(BackupScreen.Table(BackupTexts.ExportFailed), _screen.MessageBox);
+        Assert.Empty(Directory.GetFiles(_screen.Host.App.DocumentsPath, "CountCoach-*"));
+    }
+
     [Fact]
     public void A_successful_backup_shows_its_message_for_two_seconds_and_then_closes_the_save_form()
     {
