@@ -164,7 +164,12 @@ public sealed partial class GameDataWebMgr : Component
         PanelOnOff(_panelLoading, false);
         StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.SaveDone)));
         yield return Wait.Seconds(MessageSeconds);
-        PanelOnOff(_panelDataSave, false);
+
+        // A backup sent again meanwhile keeps the form: its own end closes it, or leaves it open to say why it failed.
+        if (!_panelLoading.ActiveSelf)
+        {
+            PanelOnOff(_panelDataSave, false);
+        }
     }
 
     /// <summary>The save form stays open with its entries, for another try.</summary>

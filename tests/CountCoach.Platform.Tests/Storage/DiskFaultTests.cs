@@ -108,6 +108,22 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Throws<IOException>(() => LocalFileSystem.Instance.SyncFolder(_folder.File("not-there")));
     }
 
+    /// <summary>
+    /// Some file systems cannot flush a folder at all (procfs here; some network and FUSE mounts):
+    /// the rename is made then, and calling the write failed would report a saved course as lost
+    /// and rewrite the file every frame.
+    /// </summary>
+    [Fact]
+    public void A_folder_its_file_system_cannot_flush_is_no_failed_write()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Assert.Null(Record.Exception(() => LocalFileSystem.Instance.SyncFolder("/proc/self")));
+    }
+
     [Fact]
     public void A_data_folder_is_held_by_one_app_at_a_time_and_let_go_when_it_ends()
     {

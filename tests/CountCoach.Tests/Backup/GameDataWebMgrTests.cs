@@ -96,6 +96,24 @@ public sealed class GameDataWebMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_second_backup_sent_while_the_first_ones_message_shows_keeps_the_form_open_until_it_ends()
+    {
+        _screen.StartSave().Respond(WebWwwMgr.Uploaded);
+        _screen.Host.AdvanceFrames(1);
+        _screen.Lobby.Do("Bn_StartUserDataSave");
+        var second = _screen.LastRequest;
+
+        _screen.Host.AdvanceSeconds(GameDataWebMgr.MessageSeconds);
+        Assert.True(_screen.Shown("Panel_DataSave"));
+        second.Fail("HTTP 500 Internal Server Error");
+        _screen.Host.AdvanceFrames(1);
+
+        Assert.True(_screen.Shown("Panel_DataSave"));
+        Assert.False(_screen.Shown("Panel_Loading"));
+        Assert.Equal(BackupScreen.Table(BackupTexts.UploadFailed), _screen.SaveLog);
+    }
+
+    [Fact]
     public void Two_log_texts_a_second_apart_are_both_cleared_when_the_first_ones_two_seconds_are_over()
     {
         _screen.FillSave("a", "Secret9", "Secret9");
