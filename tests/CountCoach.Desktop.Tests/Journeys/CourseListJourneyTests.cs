@@ -14,6 +14,9 @@ public sealed class CourseListJourneyTests(XvfbDisplay display)
 
         // The copy takes the lowest free number, 3, so it comes last, under the same name.
         await Lobby.CopyFirstCourseAsync(journey);
+
+        // The new row is marked for a moment after the copy; the picture is of the list once it has faded.
+        await journey.SkipAsync(2);
         await journey.LooksAsAsync("course-list-copied");
 
         await journey.ClickAsync(Lobby.Row(3, "Bn_ShowEdit"));
