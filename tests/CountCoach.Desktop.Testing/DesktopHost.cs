@@ -105,9 +105,10 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Sends one script line to an app in control mode and waits for its "control: done" line;
-    /// a "control: failed" line throws with the app's reason.
+    /// a "control: failed" line throws with the app's reason. The answer of a line that finds
+    /// something out (<c>where</c>), or null.
     /// </summary>
-    public async Task DoAsync(string line)
+    public async Task<string?> DoAsync(string line)
     {
         var number = ++_sentLines;
         await _process.StandardInput.WriteLineAsync(line);
@@ -119,6 +120,9 @@ public sealed class DesktopHost : IDisposable
         {
             throw new InvalidOperationException($"The app could not do '{line}': {answer[failed.Length..]}");
         }
+
+        var arrow = answer.IndexOf(" -> ", StringComparison.Ordinal);
+        return arrow < 0 ? null : answer[(arrow + 4)..];
     }
 
     /// <summary>Sends <c>quit</c> and waits for the app to exit; its exit code.</summary>

@@ -1,8 +1,9 @@
 namespace CountCoach.Desktop.Testing;
 
 /// <summary>
-/// The environment the app is started in: an X server, an OpenAL setting and data and settings
-/// folders of its own, all in one temporary folder that is removed with it.
+/// The environment the app is started in: an X server, an OpenAL setting and data, settings and
+/// documents folders of its own, all in one temporary folder that is removed with it, so an export
+/// never lands in the user's own documents.
 /// </summary>
 public sealed class HostEnvironment : IDisposable
 {
@@ -18,6 +19,7 @@ public sealed class HostEnvironment : IDisposable
             ["ALSOFT_CONF"] = settings,
             ["XDG_DATA_HOME"] = Path.Combine(_folder.FullName, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(_folder.FullName, "config"),
+            ["XDG_DOCUMENTS_DIR"] = Path.Combine(_folder.FullName, "documents"),
 
             // A watched script's throwaway device lands here too, so a killed run leaves nothing behind.
             ["TMPDIR"] = Directory.CreateDirectory(Path.Combine(_folder.FullName, "tmp")).FullName,

@@ -126,7 +126,11 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
-        _pacer.WaitForNextFrame();
+        if (_control?.Hurrying != true)
+        {
+            _pacer.WaitForNextFrame();
+        }
+
         if (_shown)
         {
             _desktop!.OpenSoundDevice();
@@ -137,7 +141,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         var waitingForShot = _control?.PendingShot is not null;
         if (_control is { } control)
         {
-            control.BeforeFrame(_desktop!.User, _desktop.World);
+            control.BeforeFrame(_desktop!.User, _desktop.World, CanvasFit.For(Width, Height, _desktop.World.CanvasSize));
             if (control.QuitAsked)
             {
                 Exit();
@@ -168,8 +172,9 @@ internal sealed class DesktopGame : Game, IHostWindow
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight, WidgetStates());
         var mustDraw = IsLastFrame || _control?.PendingShot is not null;
 
-        // A frame let through late skips its picture, as a fixed step would, so the next one comes on time.
-        return (changed || _redrawFrames > 0 || mustDraw) && (!_pacer.IsBehind || mustDraw) && base.BeginDraw();
+        // A frame let through late skips its picture, as a fixed step would, so the next one comes on
+        // time; frames passed over in a hurry are not drawn either.
+        return (changed || _redrawFrames > 0 || mustDraw) && ((!_pacer.IsBehind && _control?.Hurrying != true) || mustDraw) && base.BeginDraw();
     }
 
     protected override void Draw(GameTime gameTime)

@@ -13,8 +13,9 @@ internal sealed record HostOptions
           --screenshot FILE  with --frames, save the last frame as a PNG picture before exiting
                              (without --frames: the first frame)
           --control          take script lines on standard input as they come: shot FILE, quit,
-                             scene, tap, type, select, back, key, advance, frames; each ends with a
-                             "control: done" or "control: failed" line; the end of the input quits
+                             where NAME, skip SECONDS, scene, tap, type, select, back, key,
+                             advance, frames; each ends with a "control: done" or "control:
+                             failed" line; the end of the input quits
           --script FILE      play a headless driver script in the window, at real speed
           --size WxH         open the window at this size in pixels (at least 360x640), not as
                              it was left

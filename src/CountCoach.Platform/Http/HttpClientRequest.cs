@@ -53,7 +53,8 @@ internal sealed class HttpClientRequest : HttpRequest
         {
             Publish(new HttpOutcome("Request timed out", string.Empty));
         }
-        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException)
+        // NotSupportedException: an address of a scheme other than http and https, such as one written without its scheme.
+        catch (Exception exception) when (exception is HttpRequestException or IOException or InvalidOperationException or UriFormatException or NotSupportedException)
         {
             Publish(new HttpOutcome(exception.Message, string.Empty));
         }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Input;
 using CountCoach.Platform.Objects;
@@ -49,6 +50,21 @@ public sealed class ScriptedUser(World world, InputRouter input)
 
     /// <summary>What a tap on the object would do, without tapping.</summary>
     public TapProbe ProbeTap(string objectName) => input.Hits.ProbeTap(Locate(objectName));
+
+    /// <summary>
+    /// The middle of the row of option <paramref name="index"/> in the dropdown's open list, where a
+    /// user taps to pick it; throws with the reason while the list is closed or the row is scrolled away.
+    /// </summary>
+    public Vector2 ShownRow(string dropdownName, int index)
+    {
+        var target = Locate(dropdownName);
+        if (input.Hits.OpenList is not { } list || list.Owner != target.GetComponent<Dropdown>())
+        {
+            throw new TapFailedException($"'{target.Name}' has no open list.");
+        }
+
+        return list.Shows(index) ? list.RowCentre(index) : throw new TapFailedException($"The list of '{target.Name}' does not show option {index}; it shows {list.FirstRow} to {list.FirstRow + list.RowCount - 1}.");
+    }
 
     /// <summary>Taps the middle of the object of that name (or "root/child" path) as a user would.</summary>
     public IEnumerable<FrameRequest> Tap(string objectName) => Tap(() => Locate(objectName));

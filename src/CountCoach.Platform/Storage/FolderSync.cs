@@ -11,6 +11,10 @@ internal static partial class FolderSync
 {
     private const int ReadOnly = 0;
 
+    // The same numbers on Linux and macOS.
+    private const int BadHandle = 9;
+    private const int InvalidArgument = 22;
+
     public static void Flush(string folder)
     {
         if (OperatingSystem.IsWindows())
@@ -28,7 +32,13 @@ internal static partial class FolderSync
         {
             if (Sync(handle) != 0)
             {
-                throw new IOException($"The folder {folder} could not be flushed (error {Marshal.GetLastPInvokeError()}).");
+                // A file system that cannot flush folders at all (some network and FUSE mounts) says so
+                // with one of these: the rename is made, so that is no failed write, just nothing to do.
+                var error = Marshal.GetLastPInvokeError();
+                if (error is not (BadHandle or InvalidArgument))
+                {
+                    throw new IOException($"The folder {folder} could not be flushed (error {error}).");
+                }
             }
         }
         finally

@@ -30,8 +30,25 @@ public sealed class InstanceLock : IDisposable
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
+            // A lock file this user may not write (a run under another account made it, or the disk
+            // is mounted read-only) is no other app: the lock needs no writing, so it is tried again
+            // on the file opened for reading, which fails only while another app holds it.
             why = exception.Message;
-            return File.Exists(path) ? null : new InstanceLock(null);
+            return File.Exists(path) ? TryTakeReading(path, out why) : new InstanceLock(null);
+        }
+    }
+
+    private static InstanceLock? TryTakeReading(string path, out string why)
+    {
+        try
+        {
+            why = string.Empty;
+            return new InstanceLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            why = exception.Message;
+            return null;
         }
     }
 

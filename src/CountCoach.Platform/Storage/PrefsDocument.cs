@@ -52,8 +52,9 @@ internal static class PrefsDocument
         {
             ReadDocument(ref reader, entries, damage);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a name that is no UTF-8, which the reader finds only when the name is taken as text.
             damage.Add(exception.Message);
         }
 
@@ -79,12 +80,14 @@ internal static class PrefsDocument
                 format = reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var number) && number == Format;
                 if (!format)
                 {
+                    entries.Clear();
                     damage.Add("it is not a settings document of format 1");
                     return;
                 }
             }
-            else if (name == "entries" && format && reader.TokenType == JsonTokenType.StartObject)
+            else if (name == "entries" && reader.TokenType == JsonTokenType.StartObject)
             {
+                // Read wherever they stand: a tool that sorts the names puts them before the format.
                 sawEntries = true;
                 ReadEntries(ref reader, entries, damage);
             }
@@ -96,6 +99,7 @@ internal static class PrefsDocument
 
         if (!format || !sawEntries)
         {
+            entries.Clear();
             damage.Add("it is not a settings document of format 1");
         }
         else if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
@@ -108,10 +112,14 @@ internal static class PrefsDocument
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var key = reader.GetString()!;
+            var key = TextOrNull(ref reader);
             reader.Read();
             using var entry = JsonDocument.ParseValue(ref reader);
-            if (TryReadEntry(entry.RootElement, out var value))
+            if (key is null)
+            {
+                damage.Add("an entry's name is not UTF-8 text");
+            }
+            else if (TryReadEntry(entry.RootElement, out var value))
             {
                 entries[key] = value;
             }
@@ -173,15 +181,43 @@ internal static class PrefsDocument
                 value = PrefsValue.Of(single);
                 return true;
             case FloatName when element.ValueKind == JsonValueKind.String
-                && float.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
+                && float.TryParse(TextOrNull(element), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)
                 && !float.IsFinite(named):
                 value = PrefsValue.Of(named);
                 return true;
-            case TextName when element.ValueKind == JsonValueKind.String:
-                value = PrefsValue.Of(element.GetString()!);
+            case TextName when element.ValueKind == JsonValueKind.String && TextOrNull(element) is { } text:
+                value = PrefsValue.Of(text);
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>
+    /// The current name or string as text, or null when its bytes are no UTF-8 or it escapes half a
+    /// surrogate pair: the reader checks that only when the text is taken, and throws then.
+    /// </summary>
+    private static string? TextOrNull(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
+    }
+
+    private static string? TextOrNull(JsonElement element)
+    {
+        try
+        {
+            return element.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 }

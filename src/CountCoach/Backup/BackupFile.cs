@@ -1,4 +1,5 @@
 using System.Globalization;
+using CountCoach.Platform.Storage;
 
 namespace CountCoach.Backup;
 
@@ -12,23 +13,35 @@ public static class BackupFile
     /// Writes the document as "CountCoach-YYYY-MM-DD.xml" in the folder, or with "-2", "-3", … added
     /// when that name is taken, so an earlier export is never overwritten; gives the file's path.
     /// </summary>
-    public static string Export(string folder, DateTime today, string document)
+    /// <remarks>
+    /// The document is written whole under a name of its own first and then renamed to the first
+    /// free name, so a full disk leaves no cut-short export behind and is not taken for a taken name.
+    /// </remarks>
+    public static string Export(IFileSystem files, string folder, DateTime today, string document)
     {
-        Directory.CreateDirectory(folder);
         var name = "CountCoach-" + today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        for (var number = 1; ; number++)
+        var temp = Path.Combine(folder, $"{name}.{Guid.NewGuid():N}.tmp");
+        try
         {
-            var path = Path.Combine(folder, number == 1 ? name + ".xml" : string.Create(CultureInfo.InvariantCulture, $"{name}-{number}.xml"));
-            try
+            files.WriteDurably(temp, WebWwwMgr.StringToByte(document));
+            for (var number = 1; ; number++)
             {
-                // CreateNew fails on a taken name instead of overwriting it, even against a file made just now.
-                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                file.Write(WebWwwMgr.StringToByte(document));
-                return path;
+                var path = Path.Combine(folder, number == 1 ? name + ".xml" : string.Create(CultureInfo.InvariantCulture, $"{name}-{number}.xml"));
+                try
+                {
+                    // The move refuses a taken name instead of overwriting it, even against a file made just now.
+                    files.Move(temp, path);
+                    return path;
+                }
+                catch (IOException) when (files.Exists(path) && files.Exists(temp))
+                {
+                }
             }
-            catch (IOException) when (File.Exists(path))
-            {
-            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            RemoveQuietly(files, temp);
+            throw;
         }
     }
 
@@ -43,6 +56,21 @@ public static class BackupFile
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return null;
+        }
+    }
+
+    private static void RemoveQuietly(IFileSystem files, string temp)
+    {
+        try
+        {
+            if (files.Exists(temp))
+            {
+                files.Delete(temp);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // The folder refuses even that; the export's message already tells the user it failed.
         }
     }
 }

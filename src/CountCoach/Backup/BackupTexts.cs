@@ -45,9 +45,5 @@ public static class BackupTexts
         string.Format(System.Globalization.CultureInfo.CurrentCulture, Of(textId), values);
 
     /// <summary>The text in the current language; the id's key itself when the table lacks it, so the user still sees that something happened.</summary>
-    public static string Of(int textId)
-    {
-        var key = LanguageDataLoad.TextKey(textId);
-        return LanguageDataLoad._languageDataLoad is { } holder && holder._languageDb.TryGetValue(key, out var text) ? text : key;
-    }
+    public static string Of(int textId) => LanguageText.Of(textId) ?? LanguageDataLoad.TextKey(textId);
 }

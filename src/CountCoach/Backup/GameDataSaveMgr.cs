@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Xml;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Storage;
 using CountCoach.Settings;
@@ -32,7 +33,8 @@ public sealed class GameDataSaveMgr : Component
 
     /// <summary>
     /// The backup document of the values stored now; with the full-backup setting on, the courses
-    /// and the days' workout totals follow the fixed list.
+    /// and the days' workout totals follow the fixed list. <see cref="XmlException"/> when a stored
+    /// value holds a character no XML document can.
     /// </summary>
     public string SaveData() => Write(AppSettings.Of(World).FullBackup);
 
@@ -77,7 +79,8 @@ public sealed class GameDataSaveMgr : Component
         var document = text.ToString();
         if (BackupDocumentText.Parse(document) is null)
         {
-            throw new InvalidOperationException("The backup document just written does not parse.");
+            // A stored text holds a character XML cannot write at all, such as a control character put into a settings file by hand.
+            throw new XmlException("A stored value holds a character that a backup document cannot hold.");
         }
 
         ShowDebugLog(document);
@@ -174,17 +177,19 @@ public sealed class GameDataSaveMgr : Component
     /// <summary>Every stored course, then every day with a workout total, oldest first.</summary>
     private void AppendCoursesAndDays(StringBuilder text)
     {
+        // One read for all the course numbers: a large file read a hundred times would hold the screen for seconds.
+        var stored = PlayerPrefsXml.ReadAll();
         for (var course = 0; course < PlayerDataKeys.CourseCount; course++)
         {
             var key = PlayerDataKeys.Course(course);
-            if (PlayerPrefsXml.TryGetString(key, out var record))
+            if (stored.TryGetString(key, out var record))
             {
                 text.Append(DataLine(key, record, FullBackupKeys.Course));
             }
         }
 
         var days = Prefs.Entries.Where(entry => entry.Value.Type == PrefsType.Int && FullBackupKeys.IsDay(entry.Key))
-            .OrderBy(entry => DateTime.ParseExact(entry.Key, "yyyy_M_d", CultureInfo.InvariantCulture));
+            .OrderBy(entry => FullBackupKeys.DateOf(entry.Key));
         foreach (var (day, seconds) in days)
         {
             text.Append(DataLine(day, seconds.IntValue.ToString(CultureInfo.InvariantCulture), BackupKeyList.Integer));

@@ -1,6 +1,8 @@
+using System.Xml;
 using CountCoach.Courses;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
+using CountCoach.Platform.Storage;
 using CountCoach.Platform.Widgets;
 using CountCoach.Settings;
 using CountCoach.Shell;
@@ -36,14 +38,14 @@ public sealed partial class GameDataWebMgr
     {
         try
         {
-            var path = BackupFile.Export(World.Services.App.DocumentsPath, World.Services.App.LocalNow, _gameDataSaveMgr.SaveFullData());
+            var path = BackupFile.Export(LocalFileSystem.Instance, World.Services.App.DocumentsPath, World.Services.App.LocalNow, _gameDataSaveMgr.SaveFullData());
             _exportFolder = Path.GetDirectoryName(path) ?? string.Empty;
             _exportPathText.Value = path;
             _bnOpenFolder.SetActive(true);
             World.Services.Log.Write($"Exported the backup to {path}.");
             StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.Exported)));
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or XmlException)
         {
             World.Services.Log.Write($"The backup could not be exported to {World.Services.App.DocumentsPath}: {exception.Message}");
             StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.ExportFailed)));

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.RegularExpressions;
+using System.Xml;
 using CountCoach.Platform;
 using CountCoach.Platform.Objects;
 using CountCoach.Platform.Scenes.Documents;
@@ -163,7 +164,12 @@ public sealed partial class GameDataWebMgr : Component
         PanelOnOff(_panelLoading, false);
         StartStep(ShowMessageBox(BackupTexts.Of(BackupTexts.SaveDone)));
         yield return Wait.Seconds(MessageSeconds);
-        PanelOnOff(_panelDataSave, false);
+
+        // A backup sent again meanwhile keeps the form: its own end closes it, or leaves it open to say why it failed.
+        if (!_panelLoading.ActiveSelf)
+        {
+            PanelOnOff(_panelDataSave, false);
+        }
     }
 
     /// <summary>The save form stays open with its entries, for another try.</summary>
@@ -229,9 +235,10 @@ public sealed partial class GameDataWebMgr : Component
         {
             _savedata = _gameDataSaveMgr.SaveData();
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or XmlException)
         {
-            // The courses of a full backup could not be read: the attempt ends on screen, not under a loading panel.
+            // The courses of a full backup could not be read, or a stored value cannot be written as
+            // XML: the attempt ends on screen, not under a loading panel.
             World.Services.Log.Write($"The backup document could not be made: {exception.Message}");
             StartStep(ShowSaveLogText(BackupTexts.Of(BackupTexts.UploadFailed)));
             FailDataSave();

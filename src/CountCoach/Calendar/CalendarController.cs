@@ -136,6 +136,8 @@ public sealed class CalendarController : Component
 
         var first = new DateTime(_dateTime.Year, _dateTime.Month, 1, 0, 0, 0, _dateTime.Kind);
         var offset = GetDays(first.DayOfWeek);
+        // Counted, not found by stepping past the month's end: the day after December 9999 is no date.
+        var daysInMonth = DateTime.DaysInMonth(first.Year, first.Month);
         _yearNumText.Value = Decimal(_dateTime.Year);
         _monthNumText.Value = Decimal(_dateTime.Month);
         allCount = 0;
@@ -152,7 +154,7 @@ public sealed class CalendarController : Component
             button.Interactable = false;
             label.SceneObject.SetActive(false);
             CalendarCell.ClearedMark(cell).SetActive(false);
-            if (c < offset || first.AddDays(placed).Month != first.Month)
+            if (c < offset || placed == daysInMonth)
             {
                 continue;
             }

@@ -97,7 +97,8 @@ public sealed class AppSettings(IConfiguration settings)
             section[names[^1]] = bool.TryParse(value, out var flag) ? JsonValue.Create(flag) : JsonValue.Create(value);
             new AtomicFile(path, LocalFileSystem.Instance).Write(Encoding.UTF8.GetBytes(root.ToJsonString(WrittenJson)));
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        // ArgumentException: a name given twice in one object, which the JSON reader lets through and the object refuses.
+        catch (Exception exception) when (exception is JsonException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             world.Services.Log.Write($"Settings: {key} could not be written to {path} ({exception.Message}); it is kept for this run only.");
         }

@@ -24,7 +24,15 @@ public sealed class LoggingTests
             await client.CheckDownloadAsync("logged");
             await client.CheckIdAsync("logged", Password, hash: client.Hash("other"));
             await client.UploadAsync("logged", Password, "<!DOCTYPE rows><rows/>");
-            await client.UploadAsync("logged", Password, Encoding.UTF8.GetBytes(new string('x', 300 * 1024)), partFileName: "logged.txt");
+            try
+            {
+                await client.UploadAsync("logged", Password, Encoding.UTF8.GetBytes(new string('x', 300 * 1024)), partFileName: "logged.txt");
+            }
+            catch (HttpRequestException)
+            {
+                // The server may close the connection before the client has sent the whole body.
+            }
+
             for (var guess = 0; guess < 6; guess++)
             {
                 await client.CheckIdAsync("logged", WrongPassword + guess);

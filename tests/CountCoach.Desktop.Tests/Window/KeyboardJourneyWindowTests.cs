@@ -16,13 +16,20 @@ public sealed class KeyboardJourneyWindowTests(XvfbDisplay display)
         await xdo.FocusAsync(window);
         var shots = new List<string>();
 
+        // One key at a time with frames after each, as fingers give them: keys that arrive in one
+        // frame would meet a list or panel that the key before them has not opened yet.
+        async Task Press(params string[] keys)
+        {
+            foreach (var key in keys)
+            {
+                await xdo.KeysAsync(key);
+                await host.DoAsync("frames 2");
+            }
+        }
+
         async Task Step(string name, params string[] keys)
         {
-            if (keys.Length > 0)
-            {
-                await xdo.KeysAsync(keys);
-            }
-
+            await Press(keys);
             await host.DoAsync("frames 6");
             var shot = environment.PathOf($"{shots.Count + 1:00}-{name}.png");
             await host.DoAsync("shot " + shot);
@@ -30,8 +37,7 @@ public sealed class KeyboardJourneyWindowTests(XvfbDisplay display)
         }
 
         await Step("new", "ctrl+n");
-        await xdo.KeysAsync("Tab", "Tab");
-        await host.DoAsync("frames 3");
+        await Press("Tab", "Tab");
         await xdo.TypeAsync("Legs");
         await Step("named");
         await Step("list-open", "Tab", "Return", "Down");

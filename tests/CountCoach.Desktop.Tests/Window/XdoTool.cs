@@ -16,9 +16,13 @@ internal sealed class XdoTool(XvfbDisplay display)
     public Task ClickAsync(string window, int x, int y) =>
         RunAsync("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "1");
 
-    /// <summary>Turns the wheel over a point; X buttons 4 and 5 are the wheel away from and towards the user.</summary>
+    /// <summary>Turns the wheel over a point, away from the user for a negative count; X buttons 4 and 5 are the wheel away from and towards the user.</summary>
     public Task WheelAsync(string window, int x, int y, int notchesTowardsUser) =>
-        RunAsync(["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "click", "--repeat", notchesTowardsUser.ToString(CultureInfo.InvariantCulture), "5"]);
+        RunAsync(["mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "click", "--repeat", Math.Abs(notchesTowardsUser).ToString(CultureInfo.InvariantCulture), notchesTowardsUser < 0 ? "4" : "5"]);
+
+    /// <summary>Moves the pointer to the screen's corner, off any window the tests open there, so nothing shows hovered.</summary>
+    public Task MovePointerAwayAsync() => RunAsync("mousemove", "0", "0");
 
     public async Task<string> TitleOfAsync(string window) => (await RunAsync("getwindowname", window)).TrimEnd('\n');
 

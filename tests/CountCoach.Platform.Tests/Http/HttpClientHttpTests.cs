@@ -66,6 +66,8 @@ public sealed class HttpClientHttpTests : IDisposable
     [Theory]
     [InlineData("refused")]
     [InlineData("not a url")]
+    [InlineData("localhost:5080/usergamedata/dataidcheck.php")] // an address set without its scheme
+    [InlineData("ftp://127.0.0.1/usergamedata/data/a.txt")]
     public async Task A_request_that_cannot_be_sent_ends_with_an_error(string what)
     {
         var url = what == "refused" ? $"http://127.0.0.1:{LocalHttpServer.FreePort()}/" : what;

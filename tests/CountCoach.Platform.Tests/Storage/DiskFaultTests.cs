@@ -108,6 +108,22 @@ public sealed class DiskFaultTests : IDisposable
         Assert.Throws<IOException>(() => LocalFileSystem.Instance.SyncFolder(_folder.File("not-there")));
     }
 
+    /// <summary>
+    /// Some file systems cannot flush a folder at all (procfs here; some network and FUSE mounts):
+    /// the rename is made then, and calling the write failed would report a saved course as lost
+    /// and rewrite the file every frame.
+    /// </summary>
+    [Fact]
+    public void A_folder_its_file_system_cannot_flush_is_no_failed_write()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        Assert.Null(Record.Exception(() => LocalFileSystem.Instance.SyncFolder("/proc/self")));
+    }
+
     [Fact]
     public void A_data_folder_is_held_by_one_app_at_a_time_and_let_go_when_it_ends()
     {
@@ -120,6 +136,48 @@ public sealed class DiskFaultTests : IDisposable
         first.Dispose();
         using var second = InstanceLock.TryTake(_folder.Path, out _);
         Assert.NotNull(second);
+    }
+
+    /// <summary>
+    /// A lock file this user cannot write, as a run under another account leaves it, is no other
+    /// app: the folder is still held, one app at a time. Root writes any file, so it is made
+    /// unchangeable for root instead.
+    /// </summary>
+    [Fact]
+    public void A_lock_file_that_cannot_be_written_still_gives_the_lock_to_one_app()
+    {
+        var file = _folder.File(InstanceLock.FileName);
+        File.WriteAllText(file, string.Empty);
+        var root = Environment.UserName == "root";
+        if (root)
+        {
+            Run("chattr", "+i", file);
+        }
+        else if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(file, UnixFileMode.UserRead);
+        }
+
+        try
+        {
+            using var first = InstanceLock.TryTake(_folder.Path, out var why);
+            Assert.True(first is not null, why);
+            Assert.Null(InstanceLock.TryTake(_folder.Path, out _));
+        }
+        finally
+        {
+            if (root)
+            {
+                Run("chattr", "-i", file);
+            }
+        }
+    }
+
+    private static void Run(string program, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo(program, arguments))!;
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
     }
 
     [Fact]

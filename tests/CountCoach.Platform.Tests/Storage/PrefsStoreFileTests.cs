@@ -128,6 +128,8 @@ public sealed class PrefsStoreFileTests : IDisposable
         { "not json", "a = 2", 0 },
         { "a bare object", "{}", 0 },
         { "another format", "{\"format\":2,\"entries\":{}}", 0 },
+        { "another format after its entries", "{\"entries\":{\"a\":{\"int\":2}},\"format\":2}", 0 },
+        { "no format", "{\"entries\":{\"a\":{\"int\":2}}}", 0 },
         { "untyped value", "{\"format\":1,\"entries\":{\"a\":2}}", 0 },
         { "two types", "{\"format\":1,\"entries\":{\"a\":{\"int\":2,\"text\":\"2\"}}}", 0 },
         { "unknown type", "{\"format\":1,\"entries\":{\"a\":{\"long\":2}}}", 0 },
@@ -157,6 +159,19 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Equal(a, new PrefsStore(_folder.Path, new MemoryLog(), () => Start).GetInt("a"));
     }
 
+    // A JSON tool that sorts the names (jq -S) writes "entries" before "format"; the file is as whole as before.
+    [Fact]
+    public void A_whole_file_with_its_entries_before_its_format_is_read_as_it_is()
+    {
+        File.WriteAllText(MainFile, "{\"entries\":{\"2024_1_1\":{\"int\":60}},\"format\":1}");
+
+        var store = Open();
+
+        Assert.Equal(60, store.GetInt("2024_1_1"));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(["prefs.json"], _folder.Names());
+    }
+
     [Fact]
     public void One_wrongly_typed_entry_drops_no_daily_record()
     {
@@ -166,6 +181,24 @@ public sealed class PrefsStoreFileTests : IDisposable
 
         Assert.Equal((60, 90, false), (store.GetInt("2024_1_1"), store.GetInt("2024_1_2"), store.HasKey("SoundVolume")));
         Assert.Contains("the entry 'SoundVolume' is not one int, float or text value", Assert.Single(_log.Lines), StringComparison.Ordinal);
+    }
+
+    // Bytes that are no UTF-8, or an escaped half surrogate pair: the reader checks a text only when it is taken.
+    [Theory]
+    [InlineData("in a text", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"UserId\":{\"text\":\"a\u00FFb\"}}}")]
+    [InlineData("in a key", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"a\u00FFb\":{\"int\":1}}}")]
+    [InlineData("in a float's name", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"v\":{\"float\":\"\u00FF\"}}}")]
+    [InlineData("as an escaped half pair", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60},\"UserId\":{\"text\":\"\\ud800\"}}}")]
+    [InlineData("in a top-level name", "{\"format\":1,\"entries\":{\"2024_1_1\":{\"int\":60}},\"a\u00FFb\":1}")]
+    public void Text_that_cannot_be_decoded_is_damage_not_a_crash(string where, string content)
+    {
+        // Latin-1 writes U+00FF as the single byte 0xFF, which UTF-8 never uses.
+        File.WriteAllBytes(MainFile, Encoding.Latin1.GetBytes(content));
+
+        var store = Open();
+
+        Assert.True(store.GetInt("2024_1_1") == 60, where);
+        Assert.Contains("prefs.json.corrupt-20241231-235958", Assert.Single(_log.Lines), StringComparison.Ordinal);
     }
 
     [Fact]

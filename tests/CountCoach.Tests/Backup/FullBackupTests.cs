@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using CountCoach.Backup;
+using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Storage;
 using CountCoach.Storage;
 using CountCoach.Tests.Lobby;
@@ -51,6 +52,18 @@ public sealed class FullBackupTests : IDisposable
                 "</rows>",
             ],
             lines[534..]);
+    }
+
+    [Fact]
+    public void A_full_document_reads_the_player_data_file_once_for_all_its_courses()
+    {
+        var files = new FaultingFileSystem();
+        PlayerPrefsXml.Use(_screen.Host.World.Services, files);
+
+        var document = Writer.SaveData();
+
+        Assert.Contains("<Data Name='Course_12'", document, StringComparison.Ordinal);
+        Assert.Single(files.Reads);
     }
 
     [Fact]
@@ -117,6 +130,22 @@ public sealed class FullBackupTests : IDisposable
         var copy = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_screen.Lobby.DataFile)!, "PlayerData.xml.before-restore-*"));
         Assert.Equal(replaced, File.ReadAllText(copy));
         Assert.NotEqual(before, replaced);
+    }
+
+    [Fact]
+    public void A_restored_day_that_is_no_date_of_the_calendar_does_not_stop_the_next_backup()
+    {
+        _screen.LoadUpToConfirmation(BackupDocuments.Of(BackupDocuments.Data("2023_2_30", "50", "i")));
+        _screen.Lobby.Do("Bn_OkReadData");
+        _screen.Host.AdvanceSeconds(GameDataWebMgr.MessageSeconds + 0.1);
+        var requests = _screen.Requests.Count;
+
+        var upload = _screen.StartSave();
+
+        Assert.Equal(requests + 1, _screen.Requests.Count);
+        var sent = System.Text.Encoding.UTF8.GetString(upload.File!.Content);
+        Assert.Contains("<Data Name='2024_2_29' Value='7' Format='i' />", sent, StringComparison.Ordinal);
+        Assert.DoesNotContain("2023_2_30", sent, StringComparison.Ordinal);
     }
 
     [Fact]

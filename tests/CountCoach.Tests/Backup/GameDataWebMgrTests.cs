@@ -56,6 +56,26 @@ public sealed class GameDataWebMgrTests : IDisposable
         Assert.Empty(_screen.Requests);
     }
 
+    // A control character, as a hand-edited prefs.json can hold one: XML has no way to write it.
+    [Fact]
+    public void A_stored_text_that_no_backup_document_can_hold_ends_the_backup_on_screen_and_sends_nothing()
+    {
+        _screen.Host.Prefs.SetString("UserId", "Runner\u0001");
+
+        _screen.FillSave("runner_1", "Secret9", "Secret9");
+        _screen.Lobby.Do("Bn_StartUserDataSave");
+
+        Assert.False(_screen.Shown("Panel_Loading"));
+        Assert.Equal(BackupScreen.Table(BackupTexts.UploadFailed), _screen.SaveLog);
+        Assert.Empty(_screen.Requests);
+        Assert.True(_screen.Shown("Panel_DataSave"));
+
+        _screen.Lobby.Do("back");
+        _screen.Lobby.Do("Bn_Export");
+        Assert.Equal(BackupScreen.Table(BackupTexts.ExportFailed), _screen.MessageBox);
+        Assert.Empty(Directory.GetFiles(_screen.Host.App.DocumentsPath, "CountCoach-*"));
+    }
+
     [Fact]
     public void A_successful_backup_shows_its_message_for_two_seconds_and_then_closes_the_save_form()
     {
@@ -73,6 +93,24 @@ public sealed class GameDataWebMgrTests : IDisposable
         Assert.False(_screen.Shown("Panel_Message"));
         Assert.Equal("", _screen.MessageBox);
         Assert.Equal("Bn_CloseGameData", _screen.Lobby.BackKeyTarget);
+    }
+
+    [Fact]
+    public void A_second_backup_sent_while_the_first_ones_message_shows_keeps_the_form_open_until_it_ends()
+    {
+        _screen.StartSave().Respond(WebWwwMgr.Uploaded);
+        _screen.Host.AdvanceFrames(1);
+        _screen.Lobby.Do("Bn_StartUserDataSave");
+        var second = _screen.LastRequest;
+
+        _screen.Host.AdvanceSeconds(GameDataWebMgr.MessageSeconds);
+        Assert.True(_screen.Shown("Panel_DataSave"));
+        second.Fail("HTTP 500 Internal Server Error");
+        _screen.Host.AdvanceFrames(1);
+
+        Assert.True(_screen.Shown("Panel_DataSave"));
+        Assert.False(_screen.Shown("Panel_Loading"));
+        Assert.Equal(BackupScreen.Table(BackupTexts.UploadFailed), _screen.SaveLog);
     }
 
     [Fact]

@@ -166,6 +166,17 @@ public sealed class CalendarTests : IDisposable
     }
 
     [Fact]
+    public void The_last_month_a_date_can_hold_is_drawn_whole_and_the_years_stop_there()
+    {
+        _calendar = new CalendarScreen(new DateTime(9998, 12, 15, 8, 0, 0, DateTimeKind.Local)).Open();
+
+        _calendar.Do("Bn_YearNext; Bn_YearNext");
+
+        Assert.Equal(("9999", "12", "0 / 31", 31), (_calendar.Year, _calendar.Month, _calendar.ClearCount, _calendar.Selected));
+        Assert.Equal("1", _calendar.Days[3]); // 1 December 9999 is a Wednesday
+    }
+
+    [Fact]
     public void The_month_is_drawn_a_second_after_the_lobby_starts_and_the_first_start_is_noted()
     {
         _calendar = new CalendarScreen(April10).Record(2024, 4, 2, 75);

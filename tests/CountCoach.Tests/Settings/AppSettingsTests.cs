@@ -94,11 +94,13 @@ public sealed class AppSettingsTests : IDisposable
         Assert.Contains("\"Other\": 1", File.ReadAllText(file), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_choice_over_a_damaged_users_file_holds_for_the_run_and_leaves_the_file_as_it_was()
+    [Theory]
+    [InlineData("""{ "Backup": { "BaseAddress": """)]
+    [InlineData("""{ "Backup": { "FullBackup": true, "FullBackup": true } }""")] // a line pasted twice
+    [InlineData("""[ "Backup" ]""")]
+    public void A_choice_over_a_damaged_users_file_holds_for_the_run_and_leaves_the_file_as_it_was(string damaged)
     {
         var file = Path.Combine(_host.App.ConfigPath, AppSettings.UserFileName);
-        const string damaged = """{ "Backup": { "BaseAddress": """;
         File.WriteAllText(file, damaged);
         CountCoachApp.Prepare(_host.World);
 
