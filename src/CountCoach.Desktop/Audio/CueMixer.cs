@@ -32,7 +32,7 @@ internal sealed class CueMixer
     public void Mix(long firstFrame, byte[] block)
     {
         var frames = block.Length / 4;
-        if (!_channels.Exists(placed => placed is { } p && p.Start < firstFrame + frames))
+        if (!AnyStartsBefore(firstFrame + frames))
         {
             // Nothing sounds in this block: most of the stream is silence between cues.
             Array.Clear(block);
@@ -63,6 +63,21 @@ internal sealed class CueMixer
         {
             BinaryPrimitives.WriteInt16LittleEndian(block.AsSpan(i * 2), Pcm16.ToShort(_mix[i] * Volume));
         }
+    }
+
+    // A loop rather than a predicate: this runs for every block of the stream, and a capturing
+    // lambda would allocate each time.
+    private bool AnyStartsBefore(long frame)
+    {
+        foreach (var placed in _channels)
+        {
+            if (placed is { } p && p.Start < frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void AddInto(StreamClip clip, long start, long firstFrame, int frames)
