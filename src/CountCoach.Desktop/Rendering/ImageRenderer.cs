@@ -7,6 +7,9 @@ namespace CountCoach.Desktop.Rendering;
 /// <summary>Draws images: a solid block, or a picture stretched, nine-sliced or partly filled, tinted by its colour.</summary>
 internal sealed class ImageRenderer(SpriteLibrary sprites, FanPainter painter, QuadBatch batch)
 {
+    private readonly PictureOutlines _outlines = new();
+    private readonly OutlineClip _clip = new(painter);
+
     public void Draw(Image image, RectangleF rect, Matrix3x2 localToWindow) => Draw(image, image.Color, rect, localToWindow);
 
     /// <summary>The image in another colour than its own: a hovered or pressed widget's look.</summary>
@@ -31,16 +34,17 @@ internal sealed class ImageRenderer(SpriteLibrary sprites, FanPainter painter, Q
             rect = ImageGeometry.FitAspect(rect, texture.Width, texture.Height);
         }
 
+        var sink = isPicture && image.Type != ImageType.Sliced && _outlines.For(texture, rect, localToWindow) is { } outline ? _clip.Within(outline) : painter;
         switch (image.Type)
         {
             case ImageType.Sliced when isPicture:
                 ImageGeometry.Sliced(rect, image.Border, texture.Width, texture.Height, painter);
                 break;
             case ImageType.Filled:
-                ImageGeometry.Filled(rect, image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, painter);
+                ImageGeometry.Filled(rect, image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, sink);
                 break;
             default:
-                ImageGeometry.Simple(rect, painter);
+                ImageGeometry.Simple(rect, sink);
                 break;
         }
     }
