@@ -14,6 +14,7 @@ internal sealed class QuadBatch : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
+    private readonly BasicEffect _solidEffect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private RecordedFrame<Texture2D> _recorded = new();
     private RecordedFrame<Texture2D> _shown = new();
@@ -25,6 +26,7 @@ internal sealed class QuadBatch : IDisposable
         White = new Texture2D(device, 1, 1);
         White.SetData([XnaColor.White]);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
+        _solidEffect = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
     }
 
     /// <summary>One white pixel: a solid block is this texture tinted.</summary>
@@ -55,16 +57,16 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>
     /// Draws the recorded frame into the back buffer; it becomes the one shown. A screen's opaque
     /// backdrop is painted by the clear: the same pixels, without a textured, blended pass over the
-    /// whole window, which is the dearest thing a software renderer does in a frame.
+    /// whole window, which is the dearest thing a software renderer does in a frame. Solid blocks
+    /// skip the texture (the white pixel only multiplies by one) and, when opaque, the blending.
     /// </summary>
     public void Submit(XnaColor background)
     {
         var backdrop = OpaqueBackdrop(out var colour);
         _device.Clear(backdrop > 0 ? colour : background);
-        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, _recorded.Width, _recorded.Height, 0, 0, 1);
-        _effect.View = Matrix.Identity;
-        _effect.World = Matrix.Identity;
-        _device.BlendState = BlendState.AlphaBlend;
+        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, _recorded.Width, _recorded.Height, 0, 0, 1);
+        _effect.View = _solidEffect.View = Matrix.Identity;
+        _effect.World = _solidEffect.World = Matrix.Identity;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clipped;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -78,8 +80,11 @@ internal sealed class QuadBatch : IDisposable
             }
 
             _device.ScissorRectangle = run.Clip;
+            var solid = run.Texture == White;
+            _device.BlendState = solid && IsOpaque(start, count) ? BlendState.Opaque : BlendState.AlphaBlend;
+            var effect = solid ? _solidEffect : _effect;
             _effect.Texture = run.Texture;
-            foreach (var pass in _effect.CurrentTechnique.Passes)
+            foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
                 _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recorded.Vertices, start, count / 3);
@@ -125,6 +130,20 @@ internal sealed class QuadBatch : IDisposable
         return colour.A == 255 && isQuad ? 6 : 0;
     }
 
+    /// <summary>Whether every vertex of a stretch is fully opaque: blending would then only copy the source.</summary>
+    private bool IsOpaque(int start, int count)
+    {
+        foreach (var vertex in _recorded.Vertices.AsSpan(start, count))
+        {
+            if (vertex.Color.A != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static bool IsCorner(Vector3 point, Rectangle window) =>
         point.Z == 0 && (point.X == window.Left || point.X == window.Right) && (point.Y == window.Top || point.Y == window.Bottom);
 
@@ -132,6 +151,7 @@ internal sealed class QuadBatch : IDisposable
     {
         White.Dispose();
         _effect.Dispose();
+        _solidEffect.Dispose();
         _clipped.Dispose();
     }
 }
