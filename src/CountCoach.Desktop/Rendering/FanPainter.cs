@@ -18,26 +18,32 @@ internal sealed class FanPainter(QuadBatch batch) : IFanSink
         _tint = premultipliedTint;
     }
 
-    public void AddFan(ReadOnlySpan<TexturedPoint> points)
+    public void AddFan(ReadOnlySpan<TexturedPoint> points) => AddFan(points, []);
+
+    /// <summary>A fan whose corners carry colours of their own (premultiplied), each tinted by the tint in use; none: the tint alone.</summary>
+    public void AddFan(ReadOnlySpan<TexturedPoint> points, ReadOnlySpan<XnaColor> colours)
     {
         if (points.Length < 3)
         {
             return;
         }
 
-        var first = Vertex(points[0]);
-        var previous = Vertex(points[1]);
+        var first = Vertex(points[0], ColourAt(colours, 0));
+        var previous = Vertex(points[1], ColourAt(colours, 1));
         for (var i = 2; i < points.Length; i++)
         {
-            var next = Vertex(points[i]);
+            var next = Vertex(points[i], ColourAt(colours, i));
             batch.AddTriangle(_texture, first, previous, next);
             previous = next;
         }
     }
 
-    private VertexPositionColorTexture Vertex(TexturedPoint point)
+    private XnaColor ColourAt(ReadOnlySpan<XnaColor> colours, int index) =>
+        colours.IsEmpty ? _tint : new XnaColor(colours[index].ToVector4() * _tint.ToVector4());
+
+    private VertexPositionColorTexture Vertex(TexturedPoint point, XnaColor colour)
     {
         var at = Vector2.Transform(point.Position, _toWindow);
-        return new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(at.X, at.Y, 0), _tint, new Microsoft.Xna.Framework.Vector2(point.Uv.X, point.Uv.Y));
+        return new VertexPositionColorTexture(new Microsoft.Xna.Framework.Vector3(at.X, at.Y, 0), colour, new Microsoft.Xna.Framework.Vector2(point.Uv.X, point.Uv.Y));
     }
 }
