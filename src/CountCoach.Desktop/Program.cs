@@ -1,6 +1,7 @@
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
+using CountCoach.Desktop.Rendering;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
@@ -15,6 +16,7 @@ internal static class Program
 
         // Before anything can open the sound device: OpenAL reads its settings only then.
         OpenAlSettings.UseShippedUnlessGiven();
+        SoftwareRasterizer.UseOneThreadUnlessGiven();
         NativeLibraries.Register();
 
         var (options, error) = HostOptions.Parse(args);
