@@ -47,13 +47,14 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
             return null;
         }
 
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
+        var loader = new FaceChainLoader([.. chain.Select(f => faces.Get(f)!)]);
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = loader })
         {
             DefaultCharacter = FontChains.Replacement,
         };
-        foreach (var face in chain)
+        foreach (var _ in chain)
         {
-            system.AddFont(faces.Get(face)!);
+            system.AddFont([]);
         }
 
         return system;
