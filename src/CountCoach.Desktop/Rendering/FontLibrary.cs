@@ -11,6 +11,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 
     private readonly Dictionary<(string Font, bool Bold), FontSystem?> _systems = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly SharedGlyphAtlas _atlas = new(AtlasSize);
 
     /// <summary>The glyph cache for a label's font ("" for the default), or null when the font is missing.</summary>
     public FontSystem? Get(string font, bool bold)
@@ -56,6 +57,8 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
         {
             system.AddFont([]);
         }
+
+        _atlas.Join(system);
 
         return system;
     }
