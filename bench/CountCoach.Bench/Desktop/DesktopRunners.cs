@@ -155,9 +155,16 @@ internal static class DesktopRunners
         }
     }
 
+    /// <summary>
+    /// The map of a run once it has settled, in a data folder of its own: an app started beside
+    /// another (a test, another runner) finds the shared folder taken and shows another screen.
+    /// </summary>
     private static MemoryMap SettledMap(ChildRun run)
     {
-        using var process = run.Start(Silent());
+        var data = Directory.CreateTempSubdirectory("countcoach-bench-data-");
+        var environment = Silent();
+        environment["XDG_DATA_HOME"] = data.FullName;
+        using var process = run.Start(environment);
         try
         {
             Thread.Sleep(TimeSpan.FromSeconds(8));
@@ -167,6 +174,7 @@ internal static class DesktopRunners
         {
             process.Kill();
             process.WaitForExit();
+            data.Delete(recursive: true);
         }
     }
 
