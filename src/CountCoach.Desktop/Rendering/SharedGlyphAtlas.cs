@@ -7,13 +7,15 @@ namespace CountCoach.Desktop.Rendering;
 /// its own (4 MB, and the software renderer keeps it all resident) with a few dozen glyphs. The
 /// atlas packs each glyph with its own clear border, so where a glyph lands does not change how
 /// it draws. When the page is full, every cache moves on to a new shared page together.
+/// The first page is a quarter high, as wide as the rest so glyphs pack along its rows as on a
+/// full one: the glyphs of a screen or two fit in it, and a glyph taller than it turns to a full page.
 /// </summary>
 internal sealed class SharedGlyphAtlas(int size)
 {
     private const int PackingNodes = 256;
 
     private readonly List<FontSystem> _systems = [];
-    private FontAtlas _page = new(size, size, PackingNodes, null);
+    private FontAtlas _page = new(size, size / 4, PackingNodes, null);
 
     public void Join(FontSystem system)
     {
