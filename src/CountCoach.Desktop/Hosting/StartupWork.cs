@@ -5,7 +5,6 @@ using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Fonts;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using StbImageSharp;
 
 namespace CountCoach.Desktop.Hosting;
@@ -101,14 +100,14 @@ internal sealed class StartupWork
     }
 
     /// <summary>Draws one glyph into memory, so the rasteriser is compiled before the first frame needs it.</summary>
-    private static void RasteriseOnce(byte[]? face)
+    private static void RasteriseOnce(TrueTypeFace? face)
     {
         if (face is null)
         {
             return;
         }
 
-        using var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(face);
+        using var source = new FaceSource(face);
         if (source.GetGlyphId('8') is { } glyph)
         {
             source.GetGlyphMetrics(glyph, 32, out _, out var x0, out var y0, out var x1, out var y1);

@@ -11,6 +11,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 
     private readonly Dictionary<(string Font, bool Bold), FontSystem?> _systems = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly SharedGlyphAtlas _atlas = new(AtlasSize);
 
     /// <summary>The glyph cache for a label's font ("" for the default), or null when the font is missing.</summary>
     public FontSystem? Get(string font, bool bold)
@@ -47,14 +48,17 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
             return null;
         }
 
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
+        var loader = new FaceChainLoader([.. chain.Select(f => faces.Get(f)!)]);
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = loader })
         {
             DefaultCharacter = FontChains.Replacement,
         };
-        foreach (var face in chain)
+        foreach (var _ in chain)
         {
-            system.AddFont(faces.Get(face)!);
+            system.AddFont([]);
         }
+
+        _atlas.Join(system);
 
         return system;
     }

@@ -30,11 +30,7 @@ public sealed class FaceChainTests : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        _drawn.Dispose();
-        _measured.Dispose();
-    }
+    public void Dispose() => _drawn.Dispose();
 
     [Theory]
     [MemberData(nameof(Fonts))]

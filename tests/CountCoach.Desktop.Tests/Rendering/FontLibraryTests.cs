@@ -56,7 +56,8 @@ public sealed class FontLibraryTests : IDisposable
         try
         {
             File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "NotoSans-Regular.ttf"), Path.Combine(folder.FullName, "NotoSans-Regular.ttf"));
-            var fonts = new FontLibrary(new FontFaces([folder.FullName]), _log);
+            using var faces = new FontFaces([folder.FullName]);
+            using var fonts = new FontLibrary(faces, _log);
 
             Assert.NotNull(fonts.Get(string.Empty, bold: false));
             Assert.NotNull(fonts.Get("NotoSans-Regular", bold: false));
