@@ -70,6 +70,11 @@ internal sealed class QuadBatch : IDisposable
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clipped;
         _device.SamplerStates[0] = SamplerState.LinearClamp;
+
+        // Recording uploads glyphs and reads pictures back, which bind textures behind the
+        // device's back: it would skip binding a frame's first texture when that is the one it
+        // last bound itself, and sample whatever the upload left bound instead.
+        _device.Textures[0] = null;
         foreach (var run in _recorded.Runs)
         {
             var start = Math.Max(run.Start, backdrop);
