@@ -39,7 +39,7 @@ internal sealed class FanPainter(QuadBatch batch) : IFanSink
     }
 
     private XnaColor ColourAt(ReadOnlySpan<XnaColor> colours, int index) =>
-        colours.IsEmpty ? _tint : new XnaColor(colours[index].ToVector4() * _tint.ToVector4());
+        colours.IsEmpty ? _tint : Tint.Times(colours[index], _tint);
 
     private VertexPositionColorTexture Vertex(TexturedPoint point, XnaColor colour)
     {
