@@ -1,6 +1,7 @@
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
+using CountCoach.Desktop.Services;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
@@ -58,6 +59,8 @@ internal static class Program
             return 2;
         }
 
+        // Only a start that opens the window records one: a mistyped option would leave a useless record.
+        StartProfile.Begin(DesktopFolders.OfThisUser().Cache);
         var log = new ConsoleLog(Console.Out);
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var control = script is not null ? ControlSession.Play(script.Operating, log)
