@@ -156,11 +156,6 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
 
         _frames++;
-        if (_frames == 1)
-        {
-            DrawUnseen();
-        }
-
         FollowClock();
         base.Update(gameTime);
     }
@@ -211,18 +206,6 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
 
         base.Dispose(disposing);
-    }
-
-    /// <summary>
-    /// MonoGame waits for its first tick after the first update. Drawing the first picture into the
-    /// back buffer then, without showing it, compiles the shaders and uploads the pictures and
-    /// glyphs in that wait instead of in the first frame that is shown.
-    /// </summary>
-    private void DrawUnseen()
-    {
-        var buffer = GraphicsDevice.PresentationParameters;
-        _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        _renderer.Submit();
     }
 
     /// <summary>The looks the pointer and the keyboard give the widgets now; a tooltip after the mouse rests a moment on a button without words.</summary>
