@@ -126,7 +126,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
-        if (_control?.Hurrying != true)
+        // MonoGame runs one update before its first tick; the tick's frame is the first one shown,
+        // and it comes at once rather than a period later.
+        if (_control?.Hurrying != true && _frames != 1)
         {
             _pacer.WaitForNextFrame();
         }
