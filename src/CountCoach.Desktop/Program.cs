@@ -66,7 +66,8 @@ internal static class Program
         var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)
             : null;
-        var startup = StartupWork.Begin(log, resources);
+        var folders = script?.Folders ?? DesktopFolders.OfThisUser();
+        var startup = StartupWork.Begin(log, resources, folders.Config);
         using var network = new HttpClientHttp();
         try
         {
@@ -81,6 +82,6 @@ internal static class Program
         }
 
         DesktopWorld CreateWorld(DesktopGame window, Platform.Scenes.ISceneCatalog scenes) =>
-            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, script?.Folders, world => script?.SetUp(world, log));
+            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log));
     }
 }

@@ -116,7 +116,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
         _desktop = _createWorld(this, _prepared.Scenes);
         _desktop.FollowFrameLateness(() => _pacer.Lateness.TotalSeconds);
-        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size);
+        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size, _prepared.Placement);
         _sizing.Place();
         _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height, _desktop.World.CanvasSize), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
         FollowClock();

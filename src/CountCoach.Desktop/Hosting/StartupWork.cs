@@ -12,7 +12,7 @@ namespace CountCoach.Desktop.Hosting;
 
 /// <summary>
 /// The start-up work that needs no window — reading and checking the scene documents on one
-/// thread with a first decode of a voice clip; reading the fonts, a first run of the glyph
+/// thread with a first decode of a voice clip and the window's remembered placement; reading the fonts, a first run of the glyph
 /// rasteriser and decoding the pictures on another — done while MonoGame opens the window, so the
 /// first frame comes sooner and the first cue is not heard late. The window waits for both once,
 /// before its first frame.
@@ -28,19 +28,22 @@ internal sealed class StartupWork
 
     private readonly ILog _log;
     private readonly IResources _resources;
+    private readonly string _configFolder;
     private readonly Thread _scenesThread;
     private readonly Thread _looksThread;
     private SceneDocumentCatalog? _scenes;
     private FontLibrary? _fonts;
     private DecodedPictures? _pictures;
     private ImageResult? _icon;
+    private WindowPlacement? _placement;
     private ExceptionDispatchInfo? _scenesFailure;
     private ExceptionDispatchInfo? _looksFailure;
 
-    private StartupWork(ILog log, IResources resources)
+    private StartupWork(ILog log, IResources resources, string configFolder)
     {
         _log = log;
         _resources = resources;
+        _configFolder = configFolder;
         _scenesThread = new Thread(() => _scenesFailure = Attempt(PrepareScenesAndSound)) { Name = "Start-up scenes", IsBackground = true };
         _looksThread = new Thread(() => _looksFailure = Attempt(PrepareLooks)) { Name = "Start-up fonts and pictures", IsBackground = true };
     }
@@ -49,9 +52,9 @@ internal sealed class StartupWork
     /// Starts the work. The warm-up clip is decoded into <paramref name="resources"/>, which keeps
     /// it for the first count; until <see cref="Finish"/> nothing else may use them.
     /// </summary>
-    public static StartupWork Begin(ILog log, IResources resources)
+    public static StartupWork Begin(ILog log, IResources resources, string configFolder)
     {
-        var work = new StartupWork(log, resources);
+        var work = new StartupWork(log, resources, configFolder);
         work._scenesThread.Start();
         work._looksThread.Start();
         return work;
@@ -64,7 +67,7 @@ internal sealed class StartupWork
         _looksThread.Join();
         _scenesFailure?.Throw();
         _looksFailure?.Throw();
-        return new PreparedStart(_scenes!, _fonts!, _pictures!, _icon);
+        return new PreparedStart(_scenes!, _fonts!, _pictures!, _icon, _placement);
     }
 
     private static ExceptionDispatchInfo? Attempt(Action work)
@@ -84,6 +87,7 @@ internal sealed class StartupWork
     {
         _scenes = HostScenes.Load();
         _resources.LoadClip(WarmUpClip);
+        _placement = WindowPlacement.Load(_configFolder);
     }
 
     private void PrepareLooks()

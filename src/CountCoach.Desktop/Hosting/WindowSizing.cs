@@ -8,11 +8,11 @@ namespace CountCoach.Desktop.Hosting;
 /// where and as big as the last one closed, it never shrinks below the minimum, and F11 toggles
 /// fullscreen (borderless, on the window's own screen) and back to the size it had.
 /// </summary>
-internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager graphics, string configFolder, (int Width, int Height)? asked)
+internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager graphics, string configFolder, (int Width, int Height)? asked, WindowPlacement? remembered)
 {
     private WindowPlacement? _windowed;
 
-    /// <summary>Sets the minimum and puts the window where it belongs before its first frame shows.</summary>
+    /// <summary>Sets the minimum and puts the window where it belongs (as it was when it last closed, read from the config folder ahead of the window) before its first frame shows.</summary>
     public void Place()
     {
         Sdl.SetWindowMinimumSize(window.Handle, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
@@ -23,10 +23,10 @@ internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager grap
         }
 
         var areas = UsableAreas();
-        if (WindowPlacement.Load(configFolder)?.FittedTo(areas) is { } remembered)
+        if (remembered?.FittedTo(areas) is { } fitted)
         {
-            Resize(remembered.Width, remembered.Height);
-            window.Position = new Point(remembered.X, remembered.Y);
+            Resize(fitted.Width, fitted.Height);
+            window.Position = new Point(fitted.X, fitted.Y);
             return;
         }
 
