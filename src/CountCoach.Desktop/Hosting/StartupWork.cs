@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using System.Runtime.ExceptionServices;
 using CountCoach.Desktop.Rendering;
 using CountCoach.Platform.Resources;
@@ -20,8 +21,18 @@ namespace CountCoach.Desktop.Hosting;
 [SuppressMessage("Reliability", "CA1001", Justification = "The font library is made here but handed to the window in Finish's PreparedStart, whose renderer disposes it.")]
 internal sealed class StartupWork
 {
-    /// <summary>Letters of every script the first screens show, so their faces are read before the first frame.</summary>
-    private const string Sample = "CountCoach 0123456789 Ready? 준비 시작 準備 開始 Готовы Připraveni";
+    /// <summary>
+    /// Letters the first screens show in the system's language, which the app starts in, so the faces
+    /// they come from are read before the first frame; the faces of other scripts wait until a
+    /// text needs them.
+    /// </summary>
+    private static string Sample => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName switch
+    {
+        "ko" => "CountCoach 0123456789 준비 시작",
+        "ja" => "CountCoach 0123456789 準備 開始 じゅんび",
+        "zh" => "CountCoach 0123456789 準備 開始",
+        _ => "CountCoach 0123456789 Ready? Готовы Připraveni",
+    };
 
     /// <summary>A short clip whose decode compiles the Vorbis decoder, which the first cue would otherwise wait for.</summary>
     private const string WarmUpClip = "Voice_Number_0/voice_1";
@@ -94,9 +105,14 @@ internal sealed class StartupWork
     {
         var faces = new FontFaces(FontFaces.DefaultFolders);
         _fonts = new FontLibrary(faces, _log);
+        var sample = Sample;
         foreach (var bold in new[] { false, true })
         {
-            _fonts.Get(string.Empty, bold)?.GetFont(32).MeasureString(Sample);
+            if (_fonts.Get(string.Empty, bold) is { } font)
+            {
+                font.Cover(sample);
+                font.System.GetFont(32).MeasureString(sample);
+            }
         }
 
         RasteriseOnce(faces.Get(FontChains.Regular[0]));

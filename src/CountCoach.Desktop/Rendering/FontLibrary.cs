@@ -1,19 +1,16 @@
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Fonts;
-using FontStashSharp;
 
 namespace CountCoach.Desktop.Rendering;
 
-/// <summary>One glyph cache per font a label asks for, holding the faces of its <see cref="FontChains"/> chain.</summary>
+/// <summary>One glyph cache per font a label asks for, drawing from the faces of its <see cref="FontChains"/> chain.</summary>
 internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 {
-    private const int AtlasSize = 1024;
-
-    private readonly Dictionary<(string Font, bool Bold), FontSystem?> _systems = [];
+    private readonly Dictionary<(string Font, bool Bold), ChainedFontSystem?> _systems = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>The glyph cache for a label's font ("" for the default), or null when the font is missing.</summary>
-    public FontSystem? Get(string font, bool bold)
+    public ChainedFontSystem? Get(string font, bool bold)
     {
         if (!_systems.TryGetValue((font, bold), out var system))
         {
@@ -37,7 +34,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
         _systems.Clear();
     }
 
-    private FontSystem? Create(string font, bool bold)
+    private ChainedFontSystem? Create(string font, bool bold)
     {
         ReportMissingFallbacks(bold ? FontChains.Bold : FontChains.Regular);
         var chain = ChainFor(font, bold);
@@ -47,16 +44,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
             return null;
         }
 
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize })
-        {
-            DefaultCharacter = FontChains.Replacement,
-        };
-        foreach (var face in chain)
-        {
-            system.AddFont(faces.Get(face)!);
-        }
-
-        return system;
+        return new ChainedFontSystem(chain, faces);
     }
 
     private void ReportMissingFallbacks(IReadOnlyList<string> chain)

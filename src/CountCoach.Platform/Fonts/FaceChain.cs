@@ -3,10 +3,13 @@ namespace CountCoach.Platform.Fonts;
 /// <summary>
 /// The faces one font is drawn from, measured as the window's text library lays them out: each
 /// character from the first face that has it, advances rounded to whole pixels, kerning only
-/// between two glyphs of the same face, and the line height of the first face.
+/// between two glyphs of the same face, and the line height of the first face. A face is opened
+/// only when a character is looked for past the faces before it.
 /// </summary>
-public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTypeFace> faces)
+public sealed class FaceChain(IReadOnlyList<string> names, Func<string, TrueTypeFace> open)
 {
+    private readonly List<TrueTypeFace> _opened = [];
+
     /// <summary>The face names, first choice first.</summary>
     public IReadOnlyList<string> Names { get; } = names;
 
@@ -29,8 +32,8 @@ public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTyp
     /// <summary>The face that draws a character, or null when none has it.</summary>
     public string? FaceOf(int codepoint)
     {
-        var face = Find(codepoint).Face;
-        return face is null ? null : Names[IndexOf(face)];
+        var index = Find(codepoint).Index;
+        return index < 0 ? null : Names[index];
     }
 
     /// <summary>The width of part of a one-line text at a pixel size; a character no face has takes the replacement square's room.</summary>
@@ -41,10 +44,10 @@ public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTyp
         var previousGlyph = 0;
         foreach (var codepoint in Codepoints(text, start, length))
         {
-            var (face, glyph) = Find(codepoint);
+            var (_, face, glyph) = Find(codepoint);
             if (face is null)
             {
-                (face, glyph) = Find(FontChains.Replacement);
+                (_, face, glyph) = Find(FontChains.Replacement);
                 if (face is null)
                 {
                     continue;
@@ -67,35 +70,33 @@ public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTyp
     /// <summary>The distance from one line to the next at a pixel size.</summary>
     public int LineHeight(int pixels)
     {
-        var first = faces[0];
+        var first = FaceAt(0);
         return (int)(((first.Ascent - first.Descent + first.LineGap) * first.ScaleFor(pixels)) + 0.5f);
     }
 
-    private (TrueTypeFace? Face, int Glyph) Find(int codepoint)
+    private (int Index, TrueTypeFace? Face, int Glyph) Find(int codepoint)
     {
-        foreach (var face in faces)
+        for (var i = 0; i < Names.Count; i++)
         {
+            var face = FaceAt(i);
             var glyph = face.GlyphOf(codepoint);
             if (glyph != 0)
             {
-                return (face, glyph);
+                return (i, face, glyph);
             }
         }
 
-        return (null, 0);
+        return (-1, null, 0);
     }
 
-    private int IndexOf(TrueTypeFace face)
+    private TrueTypeFace FaceAt(int index)
     {
-        for (var i = 0; i < faces.Count; i++)
+        while (_opened.Count <= index)
         {
-            if (faces[i] == face)
-            {
-                return i;
-            }
+            _opened.Add(open(Names[_opened.Count]));
         }
 
-        return -1;
+        return _opened[index];
     }
 
     private static IEnumerable<int> Codepoints(string text, int start, int length)

@@ -1,6 +1,9 @@
 namespace CountCoach.Platform.Fonts;
 
-/// <summary>The measurable chain of every font a label may ask for, each face read once and shared by the chains that hold it.</summary>
+/// <summary>
+/// The measurable chain of every font a label may ask for, each face read once, when a character
+/// first needs it, and shared by the chains that hold it.
+/// </summary>
 public sealed class FaceChainLibrary(FontFaces faces) : IDisposable
 {
     private readonly Dictionary<string, TrueTypeFace> _opened = new(StringComparer.Ordinal);
@@ -12,7 +15,7 @@ public sealed class FaceChainLibrary(FontFaces faces) : IDisposable
         if (!_chains.TryGetValue((font, bold), out var chain))
         {
             var names = FontChains.For(faces, font, bold);
-            chain = names.Count == 0 ? null : new FaceChain(names, [.. names.Select(Open)]);
+            chain = names.Count == 0 ? null : new FaceChain(names, Open);
             _chains[(font, bold)] = chain;
         }
 
