@@ -66,12 +66,19 @@ internal static class Program
         var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)
             : null;
+        HttpClientHttp? network = null;
         var folders = script?.Folders ?? DesktopFolders.OfThisUser();
-        var startup = StartupWork.Begin(log, resources, folders.Config);
-        using var network = new HttpClientHttp();
+        var startup = StartupWork.Begin(log, resources.Root, folders.Config, first.Value);
+        var window = new StartingWindow(DesktopGame.StartWidth, DesktopGame.StartHeight);
+        var start = WorldStart.Begin(startup, scenes =>
+        {
+            // Made beside the window's set-up rather than before it: the HTTP stack takes a while to load.
+            network = new HttpClientHttp();
+            return DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log));
+        });
         try
         {
-            using var game = new DesktopGame(options, log, startup, CreateWorld, control);
+            using var game = new DesktopGame(options, log, start, window, control);
             game.Run();
             return 0;
         }
@@ -80,8 +87,9 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-
-        DesktopWorld CreateWorld(DesktopGame window, Platform.Scenes.ISceneCatalog scenes) =>
-            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log));
+        finally
+        {
+            network?.Dispose();
+        }
     }
 }

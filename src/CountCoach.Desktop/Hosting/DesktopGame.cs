@@ -32,8 +32,8 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly StartupWork _startup;
-    private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private readonly WorldStart _start;
+    private readonly StartingWindow _starting;
     private readonly FramePacer _pacer = new();
     private readonly ControlSession? _control;
     private PreparedStart? _prepared;
@@ -47,13 +47,14 @@ internal sealed class DesktopGame : Game, IHostWindow
     private int _frameRate;
     private int _vsyncCount = -1;
 
-    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld, ControlSession? control = null)
+    /// <param name="start">The world, starting on a thread of its own, which sees the window as <paramref name="starting"/>.</param>
+    public DesktopGame(HostOptions options, ILog log, WorldStart start, StartingWindow starting, ControlSession? control = null)
     {
         _options = options;
         _control = control;
         _log = log;
-        _startup = startup;
-        _createWorld = createWorld;
+        _start = start;
+        _starting = starting;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -111,10 +112,10 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Initialize()
     {
-        _prepared = _startup.Finish();
+        (_prepared, _desktop) = _start.Finish();
         base.Initialize();
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
-        _desktop = _createWorld(this, _prepared.Scenes);
+        _starting.Attach(this);
         _desktop.FollowFrameLateness(() => _pacer.Lateness.TotalSeconds);
         _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size, _prepared.Placement);
         _sizing.Place();
@@ -178,6 +179,11 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         _renderer!.Submit();
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
+        if (!_shown)
+        {
+            _start.AfterFirstFrame();
+        }
+
         _shown = true;
         if (_control?.PendingShot is { } shot)
         {
