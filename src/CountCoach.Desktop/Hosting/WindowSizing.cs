@@ -25,17 +25,14 @@ internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager grap
         var areas = UsableAreas();
         if (remembered?.FittedTo(areas) is { } fitted)
         {
-            Resize(fitted.Width, fitted.Height);
+            ResizeIfChanged(fitted.Width, fitted.Height);
             window.Position = new Point(fitted.X, fitted.Y);
             return;
         }
 
         var index = Math.Max(0, Sdl.GetWindowDisplayIndex(window.Handle));
         var (width, height) = index < areas.Count ? WindowPlacement.FirstSize(areas[index].Width, areas[index].Height) : WindowPlacement.FirstSize(int.MaxValue, int.MaxValue);
-        if (width != graphics.PreferredBackBufferWidth || height != graphics.PreferredBackBufferHeight)
-        {
-            Resize(width, height);
-        }
+        ResizeIfChanged(width, height);
     }
 
     public void ToggleFullscreen()
@@ -91,6 +88,15 @@ internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager grap
     {
         var bounds = window.ClientBounds;
         return new WindowPlacement(window.Position.X, window.Position.Y, bounds.Width, bounds.Height);
+    }
+
+    /// <summary>Only a new size is applied: applying one makes the back buffer anew.</summary>
+    private void ResizeIfChanged(int width, int height)
+    {
+        if (width != graphics.PreferredBackBufferWidth || height != graphics.PreferredBackBufferHeight)
+        {
+            Resize(width, height);
+        }
     }
 
     private void Resize(int width, int height)
