@@ -182,7 +182,8 @@ internal static class DesktopRunners
     /// From starting the process to its first presented frame: the app from the build output (as
     /// dotnet run starts it) beside the empty window from the build output, and the release build
     /// beside the empty window built the same way. Nine rounds, each starting every window once,
-    /// so a busy spell on the machine touches them all alike.
+    /// so a busy spell on the machine touches them all alike, after one round that is not counted:
+    /// it leaves what a start keeps for the next in each case's cache folder.
     /// </summary>
     private static void StartUp()
     {
@@ -195,16 +196,36 @@ internal static class DesktopRunners
             new("empty MonoGame window, build output", empty, null, null),
             new("app, build output", lobby, 0, "<= 1.3 x"),
             new("app --scene Gallery, build output", ChildRun.App("--scene", "Gallery", "--frames", "1"), 0, "<= 1.3 x"),
+            new("app's first start, build output", lobby, 0, "none; later starts compile less", FirstStart: true),
             new("empty MonoGame window, self-contained ReadyToRun", empty.PublishedAt(release.Bench), null, null),
-            new("app, release build", lobby.PublishedAt(release.App), 3, "<= 1.0 x"),
+            new("app, release build", lobby.PublishedAt(release.App), 4, "<= 1.0 x"),
+            new("app's first start, release build", lobby.PublishedAt(release.App), 4, "none; later starts compile less", FirstStart: true),
         ];
         var seconds = cases.Select(_ => new List<double>()).ToArray();
-        for (var round = 0; round < 9; round++)
+        var caches = cases.Select(_ => Directory.CreateTempSubdirectory("countcoach-start-cache-")).ToArray();
+        for (var round = -1; round < 9; round++)
         {
             for (var i = 0; i < cases.Length; i++)
             {
-                seconds[i].Add(timer.Seconds(cases[i].Run, Silent()));
+                if (cases[i].FirstStart)
+                {
+                    caches[i].Delete(recursive: true);
+                    caches[i].Create();
+                }
+
+                var environment = Silent();
+                environment["XDG_CACHE_HOME"] = caches[i].FullName;
+                var time = timer.Seconds(cases[i].Run, environment);
+                if (round >= 0)
+                {
+                    seconds[i].Add(time);
+                }
             }
+        }
+
+        foreach (var cache in caches)
+        {
+            cache.Delete(recursive: true);
         }
 
         for (var i = 0; i < cases.Length; i++)
