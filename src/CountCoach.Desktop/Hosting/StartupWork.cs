@@ -60,7 +60,7 @@ internal sealed class StartupWork
         _resourcesFolder = resourcesFolder;
         _configFolder = configFolder;
         _firstScene = firstScene;
-        _scenesThread = new Thread(() => _scenesFailure = Attempt(PrepareScenesAndSound)) { Name = "Start-up scenes", IsBackground = true };
+        _scenesThread = new Thread(() => _scenesFailure = Attempt(PrepareScenes)) { Name = "Start-up scenes", IsBackground = true };
         _looksThread = new Thread(() => _looksFailure = Attempt(PrepareLooks)) { Name = "Start-up fonts and pictures", IsBackground = true };
     }
 
@@ -111,7 +111,7 @@ internal sealed class StartupWork
         }
     }
 
-    private void PrepareScenesAndSound()
+    private void PrepareScenes()
     {
         try
         {
