@@ -61,7 +61,7 @@ internal static class Program
 
         // Only a start that opens the window records one: a mistyped option would leave a useless record.
         StartProfile.Begin(DesktopFolders.OfThisUser().Cache);
-        var log = new ConsoleLog(Console.Out);
+        var log = new ConsoleLog(() => Console.Out);
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)

@@ -78,7 +78,7 @@ internal static class DesktopRunners
     {
         var xml = LobbySizedScene.Write();
         var scenes = new SceneDocumentCatalog(HostScenes.CreateComponents(), [new SceneDocumentEntry(0, "LobbySized", "lobby-sized.scene.xml")], _ => xml);
-        var log = new ConsoleLog(TextWriter.Null);
+        var log = new ConsoleLog(() => TextWriter.Null);
         return DesktopWorld.Start(window, log, new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log), new HeadlessHttp(), scenes, 0);
     }
 
