@@ -89,6 +89,7 @@ internal static class Program
         }
         finally
         {
+            start.EndIfNotHandedOver();
             network?.Dispose();
         }
     }

@@ -9,7 +9,7 @@ namespace CountCoach.Desktop.Hosting;
 /// as soon as the start-up work has read the first scene's document, the run-time is made and that
 /// scene loaded, so the window's first frame only has to lay it out and draw it.
 /// </summary>
-[SuppressMessage("Reliability", "CA1001", Justification = "The world is made here but handed to the window in Finish, which disposes it.")]
+[SuppressMessage("Reliability", "CA1001", Justification = "The world is made here and handed to the window in Finish, which disposes it; one never handed over is ended by EndIfNotHandedOver.")]
 internal sealed class WorldStart
 {
     private readonly Thread _thread;
@@ -17,6 +17,7 @@ internal sealed class WorldStart
     private PreparedStart? _prepared;
     private DesktopWorld? _world;
     private ExceptionDispatchInfo? _failure;
+    private bool _handedOver;
 
     private WorldStart(StartupWork startup, Func<ISceneCatalog, DesktopWorld> create)
     {
@@ -61,6 +62,20 @@ internal sealed class WorldStart
     {
         _thread.Join();
         _failure?.Throw();
+        _handedOver = true;
         return (_prepared!, _world!);
+    }
+
+    /// <summary>
+    /// When the window never took the world (it could not open): waits for the start to end and
+    /// ends the world, so the process does not quit in the middle of what its start was writing.
+    /// </summary>
+    public void EndIfNotHandedOver()
+    {
+        if (!_handedOver)
+        {
+            _thread.Join();
+            _world?.Dispose();
+        }
     }
 }
