@@ -183,7 +183,7 @@ internal static class DesktopRunners
     /// dotnet run starts it) beside the empty window from the build output, and the release build
     /// beside the empty window built the same way. Nine rounds, each starting every window once,
     /// so a busy spell on the machine touches them all alike, after one round that is not counted:
-    /// it leaves what a start keeps for the next in each case's cache folder.
+    /// it leaves what a start keeps for the next in each case's own folders.
     /// </summary>
     private static void StartUp()
     {
@@ -202,19 +202,23 @@ internal static class DesktopRunners
             new("app's first start, release build", lobby.PublishedAt(release.App), 4, "none; later starts compile less", FirstStart: true),
         ];
         var seconds = cases.Select(_ => new List<double>()).ToArray();
-        var caches = cases.Select(_ => Directory.CreateTempSubdirectory("countcoach-start-cache-")).ToArray();
+        var homes = cases.Select(_ => Directory.CreateTempSubdirectory("countcoach-start-")).ToArray();
         for (var round = -1; round < 9; round++)
         {
             for (var i = 0; i < cases.Length; i++)
             {
                 if (cases[i].FirstStart)
                 {
-                    caches[i].Delete(recursive: true);
-                    caches[i].Create();
+                    homes[i].Delete(recursive: true);
+                    homes[i].Create();
                 }
 
                 var environment = Silent();
-                environment["XDG_CACHE_HOME"] = caches[i].FullName;
+                foreach (var (variable, folder) in new[] { ("XDG_CACHE_HOME", "cache"), ("XDG_CONFIG_HOME", "config"), ("XDG_DATA_HOME", "data") })
+                {
+                    environment[variable] = Path.Combine(homes[i].FullName, folder);
+                }
+
                 var time = timer.Seconds(cases[i].Run, environment);
                 if (round >= 0)
                 {
@@ -223,9 +227,9 @@ internal static class DesktopRunners
             }
         }
 
-        foreach (var cache in caches)
+        foreach (var home in homes)
         {
-            cache.Delete(recursive: true);
+            home.Delete(recursive: true);
         }
 
         for (var i = 0; i < cases.Length; i++)
