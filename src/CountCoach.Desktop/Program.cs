@@ -66,16 +66,11 @@ internal static class Program
         var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)
             : null;
-        HttpClientHttp? network = null;
+        using var network = new HttpClientHttp();
         var folders = script?.Folders ?? DesktopFolders.OfThisUser();
         var startup = StartupWork.Begin(log, resources.Root, folders.Config, first.Value);
         var window = new StartingWindow(DesktopGame.StartWidth, DesktopGame.StartHeight);
-        var start = WorldStart.Begin(startup, scenes =>
-        {
-            // Made beside the window's set-up rather than before it: the HTTP stack takes a while to load.
-            network = new HttpClientHttp();
-            return DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log));
-        });
+        var start = WorldStart.Begin(startup, scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)));
         try
         {
             using var game = new DesktopGame(options, log, start, window, control);
@@ -90,7 +85,6 @@ internal static class Program
         finally
         {
             start.EndIfNotHandedOver();
-            network?.Dispose();
         }
     }
 }

@@ -11,7 +11,7 @@ namespace CountCoach.Bench.Desktop;
 /// <summary>
 /// The desktop host's measurements, which need a real window (run them under Xvfb) and real time,
 /// so they are runners rather than BenchmarkDotNet benchmarks:
-/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-start</c>, <c>desktop-beats</c>, <c>desktop-cues</c>, or <c>desktop</c> for all;
+/// <c>desktop-frames</c>, <c>desktop-idle</c>, <c>desktop-memory</c>, <c>desktop-start</c>, <c>desktop-beats</c>, <c>desktop-cues</c>, or <c>desktop</c> for all;
 /// <c>desktop-workout</c> starts a workout and leaves it running for a profiler.
 /// Each window runs in a process of its own.
 /// </summary>
@@ -42,6 +42,9 @@ internal static class DesktopRunners
                 return 0;
             case "desktop-idle":
                 Idle();
+                return 0;
+            case "desktop-memory":
+                MemoryBreakdown();
                 return 0;
             case "desktop-start":
                 StartUp();
@@ -125,6 +128,53 @@ internal static class DesktopRunners
         foreach (var share in shares)
         {
             Console.WriteLine($"Whole process, {share.Name}: {share.Cores:F3} of a core ({share.Cores / cores:F2} x the empty window), {share.Megabytes:F0} MB resident ({share.Megabytes / megabytes:F2} x); {share.Goals}");
+        }
+    }
+
+    /// <summary>
+    /// Where the resident memory of a still lobby and of a workout goes, beside the empty window's,
+    /// group by group from the kernel's map of each process.
+    /// </summary>
+    private static void MemoryBreakdown()
+    {
+        var empty = SettledMap(ChildRun.EmptyWindow(int.MaxValue));
+        var lobby = SettledMap(ChildRun.App());
+        MemoryMap workout;
+        using (var running = Workout.Start(new WorkoutCourse(30, 0.5), Display))
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Workout.SecondsToFirstCount + 3));
+            workout = MemoryMap.Of(running.Process.Id);
+            running.Finish();
+        }
+
+        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"lobby",8}{"workout",9}{"lobby +",9}{"workout +",11}");
+        foreach (var group in MemoryMap.GroupNames.Append("total"))
+        {
+            double Of(MemoryMap map) => group == "total" ? map.Total : map.Megabytes[group];
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}"));
+        }
+    }
+
+    /// <summary>
+    /// The map of a run once it has settled, in a data folder of its own: an app started beside
+    /// another (a test, another runner) finds the shared folder taken and shows another screen.
+    /// </summary>
+    private static MemoryMap SettledMap(ChildRun run)
+    {
+        var data = Directory.CreateTempSubdirectory("countcoach-bench-data-");
+        var environment = Silent();
+        environment["XDG_DATA_HOME"] = data.FullName;
+        using var process = run.Start(environment);
+        try
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(8));
+            return MemoryMap.Of(process.Id);
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+            data.Delete(recursive: true);
         }
     }
 

@@ -84,12 +84,14 @@ internal sealed class CueMixer
     {
         var from = Math.Max(start, firstFrame);
         var to = Math.Min(start + clip.FrameCount, firstFrame + frames);
+        var samples = clip.Samples;
+        var stereo = clip.Channels == 2 ? 1 : 0;
         for (var frame = from; frame < to; frame++)
         {
-            var source = (int)(frame - start) * 2;
+            var source = (int)(frame - start) * clip.Channels;
             var target = (int)(frame - firstFrame) * 2;
-            _mix[target] += clip.Samples[source];
-            _mix[target + 1] += clip.Samples[source + 1];
+            _mix[target] += samples[source];
+            _mix[target + 1] += samples[source + stereo];
         }
     }
 }

@@ -2,25 +2,33 @@ using CountCoach.Platform.Audio;
 
 namespace CountCoach.Desktop.Audio;
 
-/// <summary>A clip as the output stream plays it: interleaved stereo at the stream's rate.</summary>
+/// <summary>
+/// A clip at the output stream's rate: one channel when it was recorded in one, which the mixer
+/// sends to both sides (the voices are mono, and a second copy of each would double what a long
+/// course's clips hold), else interleaved left and right.
+/// </summary>
 internal sealed class StreamClip
 {
-    private StreamClip(float[] frames) => Samples = frames;
+    private StreamClip(float[] samples, int channels) => (Samples, Channels) = (samples, channels);
 
-    /// <summary>Interleaved left and right samples.</summary>
+    /// <summary>The samples, interleaved when there are two channels.</summary>
     public float[] Samples { get; }
 
-    public long FrameCount => Samples.Length / 2;
+    /// <summary>1 or 2.</summary>
+    public int Channels { get; }
+
+    public long FrameCount => Samples.Length / Channels;
 
     /// <summary>
-    /// Converts the clip once: mono goes to both sides, and a clip at another rate is resampled by
-    /// straight lines between its samples, which keeps speech clear at the rates the voices come in.
+    /// Converts the clip once: a clip at another rate is resampled by straight lines between its
+    /// samples, which keeps speech clear at the rates the voices come in.
     /// </summary>
     public static StreamClip From(AudioClip clip, int streamRate)
     {
+        var channels = Math.Min(clip.Channels, 2);
         var sourceFrames = clip.Samples.Count / clip.Channels;
         var frames = (int)((long)sourceFrames * streamRate / clip.SampleRate);
-        var samples = new float[frames * 2];
+        var samples = new float[frames * channels];
         var step = (double)clip.SampleRate / streamRate;
         for (var frame = 0; frame < frames; frame++)
         {
@@ -28,15 +36,14 @@ internal sealed class StreamClip
             var before = (int)position;
             var after = Math.Min(before + 1, sourceFrames - 1);
             var weight = (float)(position - before);
-            for (var side = 0; side < 2; side++)
+            for (var channel = 0; channel < channels; channel++)
             {
-                var channel = Math.Min(side, clip.Channels - 1);
                 var a = clip.Samples[(before * clip.Channels) + channel];
                 var b = clip.Samples[(after * clip.Channels) + channel];
-                samples[(frame * 2) + side] = a + ((b - a) * weight);
+                samples[(frame * channels) + channel] = a + ((b - a) * weight);
             }
         }
 
-        return new StreamClip(samples);
+        return new StreamClip(samples, channels);
     }
 }

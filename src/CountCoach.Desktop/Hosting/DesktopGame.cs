@@ -35,6 +35,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly WorldStart _start;
     private readonly StartingWindow _starting;
     private readonly FramePacer _pacer = new();
+    private readonly SettledHeap _heap = new(SettledHeap.CollectAndReturn, () => GC.GetTotalAllocatedBytes());
     private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
@@ -169,6 +170,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         var buffer = GraphicsDevice.PresentationParameters;
         var changed = _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight, WidgetStates());
         var mustDraw = IsLastFrame || _control?.PendingShot is not null;
+        _heap.AfterFrame(_desktop.World.Scenes.ActiveSceneNumber, changed);
 
         // A frame let through late skips its picture, as a fixed step would, so the next one comes on
         // time; frames passed over in a hurry are not drawn either.

@@ -6,7 +6,6 @@ using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Fonts;
-using FontStashSharp.Rasterizers.StbTrueTypeSharp;
 using StbImageSharp;
 
 namespace CountCoach.Desktop.Hosting;
@@ -24,9 +23,9 @@ namespace CountCoach.Desktop.Hosting;
 internal sealed class StartupWork
 {
     /// <summary>
-    /// Letters the first screens show in the system's language, which the app starts in, so the faces
-    /// they come from are read before the first frame; the faces of other scripts wait until a
-    /// text needs them.
+    /// Letters the first screens show in the system's language, which the app starts in, so what
+    /// their faces need for them is read before the first frame; the glyphs of other scripts wait
+    /// until a text needs them.
     /// </summary>
     private static string Sample => CultureInfo.CurrentUICulture.TwoLetterISOLanguageName switch
     {
@@ -135,11 +134,7 @@ internal sealed class StartupWork
         var sample = Sample;
         foreach (var bold in new[] { false, true })
         {
-            if (_fonts.Get(string.Empty, bold) is { } font)
-            {
-                font.Cover(sample);
-                font.System.GetFont(32).MeasureString(sample);
-            }
+            _fonts.Get(string.Empty, bold)?.GetFont(32).MeasureString(sample);
         }
 
         RasteriseOnce(faces.Get(FontChains.Regular[0]));
@@ -148,14 +143,14 @@ internal sealed class StartupWork
     }
 
     /// <summary>Draws one glyph into memory, so the rasteriser is compiled before the first frame needs it.</summary>
-    private static void RasteriseOnce(byte[]? face)
+    private static void RasteriseOnce(TrueTypeFace? face)
     {
         if (face is null)
         {
             return;
         }
 
-        using var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(face);
+        using var source = new FaceSource(face);
         if (source.GetGlyphId('8') is { } glyph)
         {
             source.GetGlyphMetrics(glyph, 32, out _, out var x0, out var y0, out var x1, out var y1);

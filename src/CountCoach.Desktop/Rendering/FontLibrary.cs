@@ -1,16 +1,20 @@
 using CountCoach.Platform.Services;
 using CountCoach.Platform.Fonts;
+using FontStashSharp;
 
 namespace CountCoach.Desktop.Rendering;
 
-/// <summary>One glyph cache per font a label asks for, drawing from the faces of its <see cref="FontChains"/> chain.</summary>
+/// <summary>One glyph cache per font a label asks for, holding the faces of its <see cref="FontChains"/> chain.</summary>
 internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
 {
-    private readonly Dictionary<(string Font, bool Bold), ChainedFontSystem?> _systems = [];
+    private const int AtlasSize = 1024;
+
+    private readonly Dictionary<(string Font, bool Bold), FontSystem?> _systems = [];
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly SharedGlyphAtlas _atlas = new(AtlasSize);
 
     /// <summary>The glyph cache for a label's font ("" for the default), or null when the font is missing.</summary>
-    public ChainedFontSystem? Get(string font, bool bold)
+    public FontSystem? Get(string font, bool bold)
     {
         if (!_systems.TryGetValue((font, bold), out var system))
         {
@@ -34,7 +38,7 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
         _systems.Clear();
     }
 
-    private ChainedFontSystem? Create(string font, bool bold)
+    private FontSystem? Create(string font, bool bold)
     {
         ReportMissingFallbacks(bold ? FontChains.Bold : FontChains.Regular);
         var chain = ChainFor(font, bold);
@@ -44,7 +48,19 @@ internal sealed class FontLibrary(FontFaces faces, ILog log) : IDisposable
             return null;
         }
 
-        return new ChainedFontSystem(chain, faces);
+        var loader = new FaceChainLoader([.. chain.Select(f => faces.Get(f)!)]);
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize, FontLoader = loader })
+        {
+            DefaultCharacter = FontChains.Replacement,
+        };
+        foreach (var _ in chain)
+        {
+            system.AddFont([]);
+        }
+
+        _atlas.Join(system);
+
+        return system;
     }
 
     private void ReportMissingFallbacks(IReadOnlyList<string> chain)

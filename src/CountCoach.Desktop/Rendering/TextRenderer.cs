@@ -33,19 +33,13 @@ internal sealed class TextRenderer(FontLibrary fonts, GlyphSink glyphs)
             return null;
         }
 
-        var font = system.System.GetFont(pixels);
+        var font = system.GetFont(pixels);
         var rasterPerUnit = pixels / label.FontSize;
         var size = new Vector2(rect.Width * rasterPerUnit, rect.Height * rasterPerUnit);
         var rasterToWindow = Matrix3x2.CreateScale(1 / rasterPerUnit, -1 / rasterPerUnit) * Matrix3x2.CreateTranslation(rect.X, rect.Top) * localToWindow;
         var cache = _frames.GetOrCreateValue(label);
         if (!cache.Matches(value, font, size, label.Wrap, label.Alignment, rasterToWindow))
         {
-            system.Cover(value);
-            if (label.Ellipsis)
-            {
-                system.Cover(TextEllipsis.Mark);
-            }
-
             var shown = label.Ellipsis ? Ellipsized(value, font, size, label.Wrap) : value;
             var lines = label.Ellipsis ? null : cache.LinesFor(value, font, size.X, label.Wrap);
             cache.Store(Frame(label, shown, font, size, rasterToWindow, lines), value, label.Wrap, label.Alignment);

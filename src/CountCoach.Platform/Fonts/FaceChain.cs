@@ -3,13 +3,10 @@ namespace CountCoach.Platform.Fonts;
 /// <summary>
 /// The faces one font is drawn from, measured as the window's text library lays them out: each
 /// character from the first face that has it, advances rounded to whole pixels, kerning only
-/// between two glyphs of the same face, and the line height of the first face. A face is opened
-/// only when a character is looked for past the faces before it.
+/// between two glyphs of the same face, and the line height of the first face.
 /// </summary>
-public sealed class FaceChain(IReadOnlyList<string> names, Func<string, TrueTypeFace> open)
+public sealed class FaceChain(IReadOnlyList<string> names, IReadOnlyList<TrueTypeFace> faces)
 {
-    private readonly List<TrueTypeFace> _opened = [];
-
     /// <summary>The face names, first choice first.</summary>
     public IReadOnlyList<string> Names { get; } = names;
 
@@ -32,8 +29,8 @@ public sealed class FaceChain(IReadOnlyList<string> names, Func<string, TrueType
     /// <summary>The face that draws a character, or null when none has it.</summary>
     public string? FaceOf(int codepoint)
     {
-        var index = Find(codepoint).Index;
-        return index < 0 ? null : Names[index];
+        var face = Find(codepoint).Face;
+        return face is null ? null : Names[IndexOf(face)];
     }
 
     /// <summary>The width of part of a one-line text at a pixel size; a character no face has takes the replacement square's room.</summary>
@@ -44,10 +41,10 @@ public sealed class FaceChain(IReadOnlyList<string> names, Func<string, TrueType
         var previousGlyph = 0;
         foreach (var codepoint in Codepoints(text, start, length))
         {
-            var (_, face, glyph) = Find(codepoint);
+            var (face, glyph) = Find(codepoint);
             if (face is null)
             {
-                (_, face, glyph) = Find(FontChains.Replacement);
+                (face, glyph) = Find(FontChains.Replacement);
                 if (face is null)
                 {
                     continue;
@@ -70,33 +67,35 @@ public sealed class FaceChain(IReadOnlyList<string> names, Func<string, TrueType
     /// <summary>The distance from one line to the next at a pixel size.</summary>
     public int LineHeight(int pixels)
     {
-        var first = FaceAt(0);
+        var first = faces[0];
         return (int)(((first.Ascent - first.Descent + first.LineGap) * first.ScaleFor(pixels)) + 0.5f);
     }
 
-    private (int Index, TrueTypeFace? Face, int Glyph) Find(int codepoint)
+    private (TrueTypeFace? Face, int Glyph) Find(int codepoint)
     {
-        for (var i = 0; i < Names.Count; i++)
+        foreach (var face in faces)
         {
-            var face = FaceAt(i);
             var glyph = face.GlyphOf(codepoint);
             if (glyph != 0)
             {
-                return (i, face, glyph);
+                return (face, glyph);
             }
         }
 
-        return (-1, null, 0);
+        return (null, 0);
     }
 
-    private TrueTypeFace FaceAt(int index)
+    private int IndexOf(TrueTypeFace face)
     {
-        while (_opened.Count <= index)
+        for (var i = 0; i < faces.Count; i++)
         {
-            _opened.Add(open(Names[_opened.Count]));
+            if (faces[i] == face)
+            {
+                return i;
+            }
         }
 
-        return _opened[index];
+        return -1;
     }
 
     private static IEnumerable<int> Codepoints(string text, int start, int length)

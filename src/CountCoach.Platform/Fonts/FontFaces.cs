@@ -1,14 +1,14 @@
 namespace CountCoach.Platform.Fonts;
 
 /// <summary>
-/// Font files by face name ("NotoSans-Regular"), each read once and only when its data is first
-/// asked for: whether a face is there is answered from the file system. The app's bundled fonts
-/// come first; the system's copies of the same faces stand in on a machine that has them but not the bundle.
+/// Font faces by name ("NotoSans-Regular"), each opened once and shared by everything that draws or
+/// measures with it. The app's bundled fonts come first; the system's copies of the same faces
+/// stand in on a machine that has them but not the bundle.
 /// </summary>
-public sealed class FontFaces(IReadOnlyList<string> folders)
+public sealed class FontFaces(IReadOnlyList<string> folders) : IDisposable
 {
-    private readonly Dictionary<string, string?> _paths = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]?> _faces = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TrueTypeFace?> _faces = new(StringComparer.Ordinal);
+    private readonly Lock _opening = new();
 
     public static IReadOnlyList<string> DefaultFolders { get; } =
     [
@@ -18,28 +18,34 @@ public sealed class FontFaces(IReadOnlyList<string> folders)
         "/usr/share/fonts/truetype/droid",
     ];
 
-    /// <summary>The face's TrueType data, or null when no folder has it.</summary>
-    public byte[]? Get(string face)
+    /// <summary>The face, or null when no folder has it; a file that is no TrueType face throws <see cref="InvalidDataException"/>.</summary>
+    public TrueTypeFace? Get(string face)
     {
-        if (!_faces.TryGetValue(face, out var data))
+        lock (_opening)
         {
-            data = PathOf(face) is { } path ? File.ReadAllBytes(path) : null;
-            _faces[face] = data;
-        }
+            if (!_faces.TryGetValue(face, out var opened))
+            {
+                var path = folders.Select(f => Path.Combine(f, face + ".ttf")).FirstOrDefault(File.Exists);
+                opened = path is null ? null : TrueTypeFace.Open(path);
+                _faces[face] = opened;
+            }
 
-        return data;
+            return opened;
+        }
     }
 
-    public bool Has(string face) => PathOf(face) is not null;
+    public bool Has(string face) => Get(face) is not null;
 
-    private string? PathOf(string face)
+    public void Dispose()
     {
-        if (!_paths.TryGetValue(face, out var path))
+        lock (_opening)
         {
-            path = folders.Select(f => Path.Combine(f, face + ".ttf")).FirstOrDefault(File.Exists);
-            _paths[face] = path;
-        }
+            foreach (var face in _faces.Values)
+            {
+                face?.Dispose();
+            }
 
-        return path;
+            _faces.Clear();
+        }
     }
 }

@@ -47,9 +47,30 @@ public sealed class CueMixerTests
     public void A_mono_clip_sounds_on_both_sides_at_the_streams_rate()
     {
         var clip = StreamClip.From(new AudioClip("half", 1, Rate / 2, [0f, 1f, 0f]), Rate);
+        var mixer = new CueMixer();
+        mixer.Place(mixer.OpenChannel(), clip, 0);
+
+        var (left, right) = Render(mixer, 8, 8);
 
         Assert.Equal(6, clip.FrameCount);
-        Assert.Equal([0f, 0f, 0.5f, 0.5f, 1f, 1f, 0.5f, 0.5f, 0f, 0f, 0f, 0f], clip.Samples);
+        short[] expected = [0, Pcm16.ToShort(0.5f), Pcm16.ToShort(1f), Pcm16.ToShort(0.5f), 0, 0, 0, 0];
+        Assert.Equal(expected, left);
+        Assert.Equal(expected, right);
+    }
+
+    [Fact]
+    public void A_stereo_clip_keeps_its_sides_apart_and_further_channels_are_left_out()
+    {
+        var stereo = StreamClip.From(new AudioClip("sides", 2, Rate, [0.25f, -0.5f, 0.75f, 0f]), Rate);
+        var surround = StreamClip.From(new AudioClip("three", 3, Rate, [0.25f, -0.5f, 1f]), Rate);
+        var mixer = new CueMixer();
+        mixer.Place(mixer.OpenChannel(), stereo, 0);
+        mixer.Place(mixer.OpenChannel(), surround, 4);
+
+        var (left, right) = Render(mixer, 8, 8);
+
+        Assert.Equal([Pcm16.ToShort(0.25f), Pcm16.ToShort(0.75f), 0, 0, Pcm16.ToShort(0.25f), 0, 0, 0], left);
+        Assert.Equal([Pcm16.ToShort(-0.5f), 0, 0, 0, Pcm16.ToShort(-0.5f), 0, 0, 0], right);
     }
 
     [Fact]

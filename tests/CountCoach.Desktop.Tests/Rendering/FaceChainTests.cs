@@ -30,26 +30,17 @@ public sealed class FaceChainTests : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        _drawn.Dispose();
-        _measured.Dispose();
-    }
+    public void Dispose() => _drawn.Dispose();
 
     [Theory]
     [MemberData(nameof(Fonts))]
     public void Widths_and_line_heights_match_the_drawn_ones_in_every_language(string font, bool bold, int pixels)
     {
-        var chained = _drawn.Get(font, bold)!;
-        var drawn = chained.System.GetFont(pixels);
+        var drawn = _drawn.Get(font, bold)!.GetFont(pixels);
         var measured = _measured.Get(font, bold)!;
 
         Assert.Equal(drawn.LineHeight, measured.LineHeight(pixels));
-        Assert.All(Samples, text =>
-        {
-            chained.Cover(text);
-            Assert.Equal(drawn.MeasureString(text).X, measured.Width(text, 0, text.Length, pixels));
-        });
+        Assert.All(Samples, text => Assert.Equal(drawn.MeasureString(text).X, measured.Width(text, 0, text.Length, pixels)));
     }
 
     [Fact]

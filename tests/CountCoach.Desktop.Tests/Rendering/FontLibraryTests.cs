@@ -1,8 +1,6 @@
 using CountCoach.Desktop.Rendering;
 using CountCoach.Platform.Hosting;
 using CountCoach.Platform.Fonts;
-using FontStashSharp;
-using Microsoft.Xna.Framework;
 
 namespace CountCoach.Desktop.Tests.Rendering;
 
@@ -40,43 +38,6 @@ public sealed class FontLibraryTests : IDisposable
         Assert.Equal(["Font 'Missing-Face' was not found; its texts are not drawn."], _log.Lines);
     }
 
-    [Theory]
-    [InlineData("", false, "Ready? Готовы Připraveni", "NotoSans-Regular")]
-    [InlineData("", false, "準備 開始", "NotoSans-Regular DroidSansFallbackFull")]
-    [InlineData("", true, "준비", "NotoSans-Bold DroidSansFallbackFull NanumGothicBold")]
-    [InlineData("", false, "Legs \U0001F4AA", "NotoSans-Regular DroidSansFallbackFull NanumGothic Symbola")]
-    [InlineData("NanumGothic", false, "Ready 준비", "NanumGothic")]
-    public void A_text_takes_in_the_faces_of_its_characters_and_those_before_them_only(string font, bool bold, string text, string faces)
-    {
-        var system = _fonts.Get(font, bold)!;
-        Assert.Equal([system.Faces.First()], system.Faces);
-
-        system.Cover(text);
-
-        Assert.Equal(faces, string.Join(' ', system.Faces));
-    }
-
-    [Fact]
-    public void Each_character_comes_from_the_face_it_would_with_the_whole_chain_whatever_order_the_texts_come_in()
-    {
-        // Korean first: a face taken in out of order would draw the hanja that follow from Nanum rather than Droid.
-        string[] texts = ["준비 시작", "準備 開始 じゅんび", "\U0001F4AA \U0010FFFD", "Ready? «Ŧŷ» 0123:45", "…"];
-        var lazy = _fonts.Get(string.Empty, bold: false)!;
-        using var whole = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 }) { DefaultCharacter = FontChains.Replacement };
-        var faces = new FontFaces([Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts")]);
-        foreach (var face in _fonts.ChainFor(string.Empty, bold: false))
-        {
-            whole.AddFont(faces.Get(face)!);
-        }
-
-        foreach (var text in texts)
-        {
-            lazy.Cover(text);
-            Assert.Equal(whole.GetFont(40).MeasureString(text), lazy.System.GetFont(40).MeasureString(text));
-            Assert.Equal(whole.GetFont(40).GetGlyphs(text, Vector2.Zero).Select(g => g.Bounds), lazy.System.GetFont(40).GetGlyphs(text, Vector2.Zero).Select(g => g.Bounds));
-        }
-    }
-
     [Fact]
     public void Each_font_is_loaded_once_and_shared()
     {
@@ -95,7 +56,8 @@ public sealed class FontLibraryTests : IDisposable
         try
         {
             File.Copy(Path.Combine(AppContext.BaseDirectory, "Resources", "Fonts", "NotoSans-Regular.ttf"), Path.Combine(folder.FullName, "NotoSans-Regular.ttf"));
-            var fonts = new FontLibrary(new FontFaces([folder.FullName]), _log);
+            using var faces = new FontFaces([folder.FullName]);
+            using var fonts = new FontLibrary(faces, _log);
 
             Assert.NotNull(fonts.Get(string.Empty, bold: false));
             Assert.NotNull(fonts.Get("NotoSans-Regular", bold: false));
