@@ -2,6 +2,7 @@ using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
 using CountCoach.Desktop.Rendering;
+using CountCoach.Desktop.Services;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
@@ -12,8 +13,6 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        CountCoachApp.Describe();
-
         // Before anything can open the sound device: OpenAL reads its settings only then.
         OpenAlSettings.UseShippedUnlessGiven();
         SoftwareRasterizer.UseOneThreadUnlessGiven();
@@ -60,16 +59,18 @@ internal static class Program
             return 2;
         }
 
-        var log = new ConsoleLog(Console.Out);
+        var log = new ConsoleLog(() => Console.Out);
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)
             : null;
-        var startup = StartupWork.Begin(log, resources);
         using var network = new HttpClientHttp();
+        var folders = script?.Folders ?? DesktopFolders.OfThisUser();
+        var window = new StartingWindow(DesktopGame.StartWidth, DesktopGame.StartHeight);
+        var start = WorldStart.Begin(() => BeginStartup(log, resources, folders, first.Value), scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)));
         try
         {
-            using var game = new DesktopGame(options, log, startup, CreateWorld, control);
+            using var game = new DesktopGame(options, log, start, window, control);
             game.Run();
             return 0;
         }
@@ -78,8 +79,21 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        finally
+        {
+            start.EndIfNotHandedOver();
+        }
+    }
 
-        DesktopWorld CreateWorld(DesktopGame window, Platform.Scenes.ISceneCatalog scenes) =>
-            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, script?.Folders, world => script?.SetUp(world, log));
+    /// <summary>
+    /// What the start needs before the world, begun on the world's thread while the main thread opens
+    /// the window. Only a start that opens the window records a start profile: a mistyped option
+    /// would leave a useless record.
+    /// </summary>
+    private static StartupWork BeginStartup(ConsoleLog log, FolderResources resources, DesktopFolders folders, int firstScene)
+    {
+        CountCoachApp.Describe();
+        StartProfile.Begin(DesktopFolders.OfThisUser().Cache);
+        return StartupWork.Begin(log, resources.Root, folders.Config, firstScene);
     }
 }
