@@ -1,7 +1,6 @@
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
-using CountCoach.Desktop.Rendering;
 using CountCoach.Desktop.Services;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
@@ -15,7 +14,6 @@ internal static class Program
     {
         // Before anything can open the sound device: OpenAL reads its settings only then.
         OpenAlSettings.UseShippedUnlessGiven();
-        SoftwareRasterizer.UseOneThreadUnlessGiven();
         NativeLibraries.Register();
 
         var (options, error) = HostOptions.Parse(args);
