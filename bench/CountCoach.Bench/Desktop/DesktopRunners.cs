@@ -156,14 +156,16 @@ internal static class DesktopRunners
     }
 
     /// <summary>
-    /// The map of a run once it has settled, in a data folder of its own: an app started beside
-    /// another (a test, another runner) finds the shared folder taken and shows another screen.
+    /// The map of a run once it has settled, in data and config folders of its own: an app started
+    /// beside another (a test, another runner) finds the shared data folder taken and shows another
+    /// screen, and the shared config folder opens the window at whatever size a run left there.
     /// </summary>
     private static MemoryMap SettledMap(ChildRun run)
     {
         var data = Directory.CreateTempSubdirectory("countcoach-bench-data-");
         var environment = Silent();
         environment["XDG_DATA_HOME"] = data.FullName;
+        environment["XDG_CONFIG_HOME"] = Path.Combine(data.FullName, "config");
         using var process = run.Start(environment);
         try
         {
