@@ -155,12 +155,16 @@ internal static class DesktopRunners
         }
     }
 
+    /// <summary>The map of a run once it has settled.</summary>
+    private static MemoryMap SettledMap(ChildRun run) => InOwnFolders(run, TimeSpan.FromSeconds(8), process => MemoryMap.Of(process.Id));
+
     /// <summary>
-    /// The map of a run once it has settled, in data and config folders of its own: an app started
-    /// beside another (a test, another runner) finds the shared data folder taken and shows another
-    /// screen, and the shared config folder opens the window at whatever size a run left there.
+    /// A measure of a run taken after it has had time to settle, in data and config folders of its
+    /// own: an app started beside another (a test, another runner) finds the shared data folder
+    /// taken and shows another screen, and the shared config folder opens the window at whatever
+    /// size a run left there.
     /// </summary>
-    private static MemoryMap SettledMap(ChildRun run)
+    private static T InOwnFolders<T>(ChildRun run, TimeSpan settle, Func<Process, T> measure)
     {
         var data = Directory.CreateTempSubdirectory("countcoach-bench-data-");
         var environment = Silent();
@@ -169,8 +173,8 @@ internal static class DesktopRunners
         using var process = run.Start(environment);
         try
         {
-            Thread.Sleep(TimeSpan.FromSeconds(8));
-            return MemoryMap.Of(process.Id);
+            Thread.Sleep(settle);
+            return measure(process);
         }
         finally
         {
@@ -183,20 +187,9 @@ internal static class DesktopRunners
     private static (string Name, double Cores, double Megabytes, string Goals) Named((string Name, double Cores, double Megabytes) share, string name, string goals) =>
         (name, share.Cores, share.Megabytes, goals);
 
-    private static (string Name, double Cores, double Megabytes) IdleShare(ChildRun run)
-    {
-        using var process = run.Start(Silent());
-        try
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(4));
-            return Share(run.Name, process, TimeSpan.FromSeconds(10));
-        }
-        finally
-        {
-            process.Kill();
-            process.WaitForExit();
-        }
-    }
+    private static (string Name, double Cores, double Megabytes) IdleShare(ChildRun run) =>
+        InOwnFolders(run, TimeSpan.FromSeconds(4), process => Share(run.Name, process, TimeSpan.FromSeconds(10)));
+
 
     /// <summary>Ten seconds of a workout's counting, from just after its first count; the recording then shows the workout did run.</summary>
     private static (string Name, double Cores, double Megabytes) WorkoutShare()
