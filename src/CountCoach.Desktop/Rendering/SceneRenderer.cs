@@ -134,8 +134,11 @@ internal sealed class SceneRenderer : IDisposable
         var localToWindow = box.World * _canvasToWindow;
         _batch.SetClip(box.Clip is { } clipped ? XnaRectangle.Intersect(_canvasClip, WindowRect(clipped)) : _canvasClip);
         var stated = _states.Held?.SceneObject == node ? _states.Held : _states.Hovered?.SceneObject == node ? _states.Hovered : null;
-        foreach (var component in node.Components)
+        // By index: a foreach over the read-only view would allocate an enumerator per object per frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled)
             {
                 continue;
