@@ -155,8 +155,12 @@ internal static class DesktopRunners
         }
     }
 
-    /// <summary>The map of a run once it has settled.</summary>
-    private static MemoryMap SettledMap(ChildRun run) => InOwnFolders(run, TimeSpan.FromSeconds(8), process => MemoryMap.Of(process.Id));
+    /// <summary>
+    /// The map of a run once it has settled: 40 seconds in, past the first young-generation
+    /// collection of a screen that makes garbage every frame, after which the collector keeps the
+    /// room that garbage took; a map taken in the first seconds would not show that room.
+    /// </summary>
+    private static MemoryMap SettledMap(ChildRun run) => InOwnFolders(run, TimeSpan.FromSeconds(40), process => MemoryMap.Of(process.Id));
 
     /// <summary>
     /// A measure of a run taken after it has had time to settle, in data and config folders of its
