@@ -35,7 +35,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly StartupWork _startup;
     private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
     private readonly FramePacer _pacer = new();
-    private readonly SettledHeap _heap = new(SettledHeap.CollectAndReturn, () => GC.GetTotalAllocatedBytes());
+    private readonly SettledHeap _heap = new(SettledHeap.CollectAndReturn, SettledHeap.CollectYoung, () => GC.GetTotalAllocatedBytes());
     private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
