@@ -1,6 +1,7 @@
 using CountCoach.Desktop.Audio;
 using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Native;
+using CountCoach.Desktop.Services;
 using CountCoach.Platform.Http;
 using CountCoach.Platform.Resources;
 using CountCoach.Platform.Scenes.Documents;
@@ -58,16 +59,21 @@ internal static class Program
             return 2;
         }
 
-        var log = new ConsoleLog(Console.Out);
+        // Only a start that opens the window records one: a mistyped option would leave a useless record.
+        StartProfile.Begin(DesktopFolders.OfThisUser().Cache);
+        var log = new ConsoleLog(() => Console.Out);
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var control = script is not null ? ControlSession.Play(script.Operating, log)
             : options.Control ? ControlSession.Listen(Console.In, log)
             : null;
-        var startup = StartupWork.Begin(log, resources);
         using var network = new HttpClientHttp();
+        var folders = script?.Folders ?? DesktopFolders.OfThisUser();
+        var startup = StartupWork.Begin(log, resources.Root, folders.Config, first.Value);
+        var window = new StartingWindow(DesktopGame.StartWidth, DesktopGame.StartHeight);
+        var start = WorldStart.Begin(startup, scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)));
         try
         {
-            using var game = new DesktopGame(options, log, startup, CreateWorld, control);
+            using var game = new DesktopGame(options, log, start, window, control);
             game.Run();
             return 0;
         }
@@ -76,8 +82,9 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-
-        DesktopWorld CreateWorld(DesktopGame window, Platform.Scenes.ISceneCatalog scenes) =>
-            DesktopWorld.Start(window, log, resources, network, scenes, first.Value, script?.Folders, world => script?.SetUp(world, log));
+        finally
+        {
+            start.EndIfNotHandedOver();
+        }
     }
 }

@@ -1,8 +1,8 @@
 namespace CountCoach.Desktop.Testing;
 
 /// <summary>
-/// The environment the app is started in: an X server, an OpenAL setting and data, settings and
-/// documents folders of its own, all in one temporary folder that is removed with it, so an export
+/// The environment the app is started in: an X server, an OpenAL setting and data, settings,
+/// documents and cache folders of its own, all in one temporary folder that is removed with it, so an export
 /// never lands in the user's own documents.
 /// </summary>
 public sealed class HostEnvironment : IDisposable
@@ -20,6 +20,7 @@ public sealed class HostEnvironment : IDisposable
             ["XDG_DATA_HOME"] = Path.Combine(_folder.FullName, "data"),
             ["XDG_CONFIG_HOME"] = Path.Combine(_folder.FullName, "config"),
             ["XDG_DOCUMENTS_DIR"] = Path.Combine(_folder.FullName, "documents"),
+            ["XDG_CACHE_HOME"] = Path.Combine(_folder.FullName, "cache"),
 
             // A watched script's throwaway device lands here too, so a killed run leaves nothing behind.
             ["TMPDIR"] = Directory.CreateDirectory(Path.Combine(_folder.FullName, "tmp")).FullName,

@@ -81,7 +81,7 @@ internal static class DesktopRunners
     {
         var xml = LobbySizedScene.Write();
         var scenes = new SceneDocumentCatalog(HostScenes.CreateComponents(), [new SceneDocumentEntry(0, "LobbySized", "lobby-sized.scene.xml")], _ => xml);
-        var log = new ConsoleLog(TextWriter.Null);
+        var log = new ConsoleLog(() => TextWriter.Null);
         return DesktopWorld.Start(window, log, new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log), new HeadlessHttp(), scenes, 0);
     }
 
@@ -227,26 +227,68 @@ internal static class DesktopRunners
         return (name, cores, process.WorkingSet64 / 1024.0 / 1024.0);
     }
 
-    /// <summary>From starting the process to its first drawn frame (and its exit right after), nine times each.</summary>
+    /// <summary>
+    /// From starting the process to its first presented frame: the app from the build output (as
+    /// dotnet run starts it) beside the empty window from the build output, and the release build
+    /// beside the empty window built the same way. Nine rounds, each starting every window once,
+    /// so a busy spell on the machine touches them all alike, after one round that is not counted:
+    /// it leaves what a start keeps for the next in each case's own folders.
+    /// </summary>
     private static void StartUp()
     {
-        var empty = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(ChildRun.EmptyWindow(1))).ToList());
-        Console.WriteLine($"Start to first frame, empty MonoGame window: {empty.Format("s")}");
-        ChildRun[] starts = [ChildRun.App("--frames", "1"), ChildRun.App("--scene", "Gallery", "--frames", "1")];
-        foreach (var start in starts)
+        using var release = ReleaseBuilds.Publish();
+        using var timer = new FirstPresent();
+        var empty = ChildRun.EmptyWindow(1);
+        var lobby = ChildRun.App("--frames", "1");
+        StartCase[] cases =
+        [
+            new("empty MonoGame window, build output", empty, null, null),
+            new("app, build output", lobby, 0, "<= 1.3 x"),
+            new("app --scene Gallery, build output", ChildRun.App("--scene", "Gallery", "--frames", "1"), 0, "<= 1.3 x"),
+            new("app's first start, build output", lobby, 0, "none; later starts compile less", FirstStart: true),
+            new("empty MonoGame window, self-contained ReadyToRun", empty.PublishedAt(release.Bench), null, null),
+            new("app, release build", lobby.PublishedAt(release.App), 4, "<= 1.0 x"),
+            new("app's first start, release build", lobby.PublishedAt(release.App), 4, "none; later starts compile less", FirstStart: true),
+        ];
+        var seconds = cases.Select(_ => new List<double>()).ToArray();
+        var homes = cases.Select(_ => Directory.CreateTempSubdirectory("countcoach-start-")).ToArray();
+        for (var round = -1; round < 9; round++)
         {
-            var app = Stats.Of(Enumerable.Range(0, 9).Select(_ => Seconds(start)).ToList());
-            Console.WriteLine($"Start to first frame, app {string.Join(' ', start.Arguments.Skip(1))}: {app.Format("s")}  ({app.Median / empty.Median:F2} x the empty window; goal from the build output as dotnet run starts it: <= 1.3 x)");
-        }
-    }
+            for (var i = 0; i < cases.Length; i++)
+            {
+                if (cases[i].FirstStart)
+                {
+                    homes[i].Delete(recursive: true);
+                    homes[i].Create();
+                }
 
-    private static double Seconds(ChildRun run)
-    {
-        var clock = Stopwatch.StartNew();
-        using var process = run.Start(Silent());
-        process.WaitForExit();
-        var seconds = clock.Elapsed.TotalSeconds;
-        return process.ExitCode == 0 ? seconds : throw new InvalidOperationException($"{run.Name} failed with exit code {process.ExitCode}.");
+                var environment = Silent();
+                foreach (var (variable, folder) in new[] { ("XDG_CACHE_HOME", "cache"), ("XDG_CONFIG_HOME", "config"), ("XDG_DATA_HOME", "data") })
+                {
+                    environment[variable] = Path.Combine(homes[i].FullName, folder);
+                }
+
+                var time = timer.Seconds(cases[i].Run, environment);
+                if (round >= 0)
+                {
+                    seconds[i].Add(time);
+                }
+            }
+        }
+
+        foreach (var home in homes)
+        {
+            home.Delete(recursive: true);
+        }
+
+        for (var i = 0; i < cases.Length; i++)
+        {
+            var stats = Stats.Of(seconds[i]);
+            var ratio = cases[i].ComparedWith is { } baseline
+                ? $"  ({stats.Median / Stats.Of(seconds[baseline]).Median:F2} x {cases[baseline].Name}; goal: {cases[i].Goal})"
+                : string.Empty;
+            Console.WriteLine($"Start to first presented frame, {cases[i].Name}: {stats.Format("s")}{ratio}");
+        }
     }
 
     /// <summary>

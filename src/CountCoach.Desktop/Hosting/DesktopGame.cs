@@ -32,8 +32,8 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly GraphicsDeviceManager _graphics;
     private readonly HostOptions _options;
     private readonly ILog _log;
-    private readonly StartupWork _startup;
-    private readonly Func<DesktopGame, ISceneCatalog, DesktopWorld> _createWorld;
+    private readonly WorldStart _start;
+    private readonly StartingWindow _starting;
     private readonly FramePacer _pacer = new();
     private readonly SettledHeap _heap = new(SettledHeap.CollectAndReturn, SettledHeap.CollectYoung, () => GC.GetTotalAllocatedBytes());
     private readonly ControlSession? _control;
@@ -48,13 +48,14 @@ internal sealed class DesktopGame : Game, IHostWindow
     private int _frameRate;
     private int _vsyncCount = -1;
 
-    public DesktopGame(HostOptions options, ILog log, StartupWork startup, Func<DesktopGame, ISceneCatalog, DesktopWorld> createWorld, ControlSession? control = null)
+    /// <param name="start">The world, starting on a thread of its own, which sees the window as <paramref name="starting"/>.</param>
+    public DesktopGame(HostOptions options, ILog log, WorldStart start, StartingWindow starting, ControlSession? control = null)
     {
         _options = options;
         _control = control;
         _log = log;
-        _startup = startup;
-        _createWorld = createWorld;
+        _start = start;
+        _starting = starting;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -112,12 +113,12 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Initialize()
     {
-        _prepared = _startup.Finish();
+        (_prepared, _desktop) = _start.Finish();
         base.Initialize();
         WindowIcon.Apply(Window.Handle, _prepared.Icon, _log);
-        _desktop = _createWorld(this, _prepared.Scenes);
+        _starting.Attach(this);
         _desktop.FollowFrameLateness(() => _pacer.Lateness.TotalSeconds);
-        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size);
+        _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size, _prepared.Placement);
         _sizing.Place();
         _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height, _desktop.World.CanvasSize), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
         FollowClock();
@@ -127,7 +128,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Update(GameTime gameTime)
     {
-        if (_control?.Hurrying != true)
+        // MonoGame runs one update before its first tick; the tick's frame is the first one shown,
+        // and it comes at once rather than a period later.
+        if (_control?.Hurrying != true && _frames != 1)
         {
             _pacer.WaitForNextFrame();
         }
@@ -157,11 +160,6 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
 
         _frames++;
-        if (_frames == 1)
-        {
-            DrawUnseen();
-        }
-
         FollowClock();
         base.Update(gameTime);
     }
@@ -183,6 +181,11 @@ internal sealed class DesktopGame : Game, IHostWindow
     {
         _renderer!.Submit();
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
+        if (!_shown)
+        {
+            _start.AfterFirstFrame();
+        }
+
         _shown = true;
         if (_control?.PendingShot is { } shot)
         {
@@ -213,18 +216,6 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
 
         base.Dispose(disposing);
-    }
-
-    /// <summary>
-    /// MonoGame waits for its first tick after the first update. Drawing the first picture into the
-    /// back buffer then, without showing it, compiles the shaders and uploads the pictures and
-    /// glyphs in that wait instead of in the first frame that is shown.
-    /// </summary>
-    private void DrawUnseen()
-    {
-        var buffer = GraphicsDevice.PresentationParameters;
-        _renderer!.Record(_desktop!.Layout, _desktop.World.Clock.UnscaledTime, buffer.BackBufferWidth, buffer.BackBufferHeight);
-        _renderer.Submit();
     }
 
     /// <summary>The looks the pointer and the keyboard give the widgets now; a tooltip after the mouse rests a moment on a button without words.</summary>

@@ -47,7 +47,7 @@ internal sealed class DesktopWorld : IDisposable
     public static DesktopWorld Start(IHostWindow window, ILog log, IResources resources, IHttp http, ISceneCatalog scenes, int firstScene, DesktopFolders? folders = null, Action<World>? setUp = null)
     {
         var os = DesktopOsDetection.Current;
-        folders ??= new DesktopFolders(os, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        folders ??= DesktopFolders.OfThisUser();
         var settings = HostSettings.CreateEmpty();
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
         var audio = new StreamOutput(log);

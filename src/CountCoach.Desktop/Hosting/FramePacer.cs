@@ -14,7 +14,8 @@ internal sealed class FramePacer
     private const int MostFramesOwed = 5;
 
 #pragma warning disable RS0030 // The desktop host's frame pacing is where wall-clock time paces the app.
-    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    /// <summary>Runs from the first frame: the time the window took to open is no frame owed.</summary>
+    private readonly Stopwatch _clock = new();
 
     private TimeSpan _due;
 
@@ -29,6 +30,7 @@ internal sealed class FramePacer
     /// <summary>Returns when the next frame is due, having slept until then if it is not due yet.</summary>
     public void WaitForNextFrame()
     {
+        _clock.Start();
         var now = _clock.Elapsed;
         if (now < _due)
         {

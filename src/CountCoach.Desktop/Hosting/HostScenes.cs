@@ -31,14 +31,17 @@ internal static class HostScenes
     /// <summary>The catalog, each document read from beside the binary and checked before anything shows.</summary>
     public static SceneDocumentCatalog Load()
     {
-        var catalog = new SceneDocumentCatalog(CreateComponents(), Entries, path =>
-        {
-            var file = Path.Combine(AppContext.BaseDirectory, path);
-            return File.Exists(file) ? File.ReadAllText(file) : null;
-        });
+        var catalog = Catalog();
         catalog.LoadAll();
         return catalog;
     }
+
+    /// <summary>The catalog of the documents beside the binary, each read and checked when first asked for.</summary>
+    public static SceneDocumentCatalog Catalog() => new(CreateComponents(), Entries, path =>
+    {
+        var file = Path.Combine(AppContext.BaseDirectory, path);
+        return File.Exists(file) ? File.ReadAllText(file) : null;
+    });
 
     /// <summary>A scene by name (any letter case) or number, or null when there is none.</summary>
     public static int? Find(string nameOrNumber)

@@ -4,5 +4,5 @@ using StbImageSharp;
 
 namespace CountCoach.Desktop.Hosting;
 
-/// <summary>What the start-up threads got ready for the first frame.</summary>
-internal sealed record PreparedStart(SceneDocumentCatalog Scenes, FontLibrary Fonts, DecodedPictures Pictures, ImageResult? Icon);
+/// <summary>What the start-up threads got ready for the first frame, and where the window was when it last closed.</summary>
+internal sealed record PreparedStart(SceneDocumentCatalog Scenes, FontLibrary Fonts, DecodedPictures Pictures, ImageResult? Icon, WindowPlacement? Placement);

@@ -8,11 +8,11 @@ namespace CountCoach.Desktop.Hosting;
 /// where and as big as the last one closed, it never shrinks below the minimum, and F11 toggles
 /// fullscreen (borderless, on the window's own screen) and back to the size it had.
 /// </summary>
-internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager graphics, string configFolder, (int Width, int Height)? asked)
+internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager graphics, string configFolder, (int Width, int Height)? asked, WindowPlacement? remembered)
 {
     private WindowPlacement? _windowed;
 
-    /// <summary>Sets the minimum and puts the window where it belongs before its first frame shows.</summary>
+    /// <summary>Sets the minimum and puts the window where it belongs (as it was when it last closed, read from the config folder ahead of the window) before its first frame shows.</summary>
     public void Place()
     {
         Sdl.SetWindowMinimumSize(window.Handle, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
@@ -23,19 +23,16 @@ internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager grap
         }
 
         var areas = UsableAreas();
-        if (WindowPlacement.Load(configFolder)?.FittedTo(areas) is { } remembered)
+        if (remembered?.FittedTo(areas) is { } fitted)
         {
-            Resize(remembered.Width, remembered.Height);
-            window.Position = new Point(remembered.X, remembered.Y);
+            ResizeIfChanged(fitted.Width, fitted.Height);
+            window.Position = new Point(fitted.X, fitted.Y);
             return;
         }
 
         var index = Math.Max(0, Sdl.GetWindowDisplayIndex(window.Handle));
         var (width, height) = index < areas.Count ? WindowPlacement.FirstSize(areas[index].Width, areas[index].Height) : WindowPlacement.FirstSize(int.MaxValue, int.MaxValue);
-        if (width != graphics.PreferredBackBufferWidth || height != graphics.PreferredBackBufferHeight)
-        {
-            Resize(width, height);
-        }
+        ResizeIfChanged(width, height);
     }
 
     public void ToggleFullscreen()
@@ -91,6 +88,15 @@ internal sealed class WindowSizing(GameWindow window, GraphicsDeviceManager grap
     {
         var bounds = window.ClientBounds;
         return new WindowPlacement(window.Position.X, window.Position.Y, bounds.Width, bounds.Height);
+    }
+
+    /// <summary>Only a new size is applied: applying one makes the back buffer anew.</summary>
+    private void ResizeIfChanged(int width, int height)
+    {
+        if (width != graphics.PreferredBackBufferWidth || height != graphics.PreferredBackBufferHeight)
+        {
+            Resize(width, height);
+        }
     }
 
     private void Resize(int width, int height)

@@ -9,6 +9,10 @@ internal sealed class DesktopFolders(DesktopOs os, Func<string, string?> environ
 {
     public const string AppFolderName = "CountCoach";
 
+    /// <summary>The folders of the user running the app.</summary>
+    public static DesktopFolders OfThisUser() =>
+        new(DesktopOsDetection.Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
     /// <summary>The folders of a throwaway device, all below one folder whatever the system.</summary>
     public static DesktopFolders Under(string root) => new(DesktopOs.Linux, _ => null, root);
 
@@ -17,6 +21,9 @@ internal sealed class DesktopFolders(DesktopOs os, Func<string, string?> environ
 
     /// <summary>Where the app keeps the user's settings.</summary>
     public string Config => Join(ConfigRoot(), AppFolderName);
+
+    /// <summary>Where the app keeps what it can make again, such as what speeds up its next start.</summary>
+    public string Cache => Join(CacheRoot(), AppFolderName);
 
     /// <summary>The user's documents folder: XDG's on Linux when it names one, else "Documents" in the home folder.</summary>
     public string Documents => os switch
@@ -38,6 +45,13 @@ internal sealed class DesktopFolders(DesktopOs os, Func<string, string?> environ
         DesktopOs.Windows => Variable("APPDATA") ?? Join(home, "AppData", "Roaming"),
         DesktopOs.MacOS => Join(home, "Library", "Application Support"),
         _ => XdgVariable("XDG_CONFIG_HOME") ?? Join(home, ".config"),
+    };
+
+    private string CacheRoot() => os switch
+    {
+        DesktopOs.Windows => Variable("LOCALAPPDATA") ?? Join(home, "AppData", "Local"),
+        DesktopOs.MacOS => Join(home, "Library", "Caches"),
+        _ => XdgVariable("XDG_CACHE_HOME") ?? Join(home, ".cache"),
     };
 
     private string? Variable(string name) => environment(name) is { Length: > 0 } value ? value : null;

@@ -30,6 +30,21 @@ public sealed class DesktopFoldersTests
     }
 
     [Theory]
+    [InlineData("Linux", "", "/home/ada", "/home/ada/.cache/CountCoach")]
+    [InlineData("Linux", "XDG_CACHE_HOME=/var/cache/ada/", "/home/ada", "/var/cache/ada/CountCoach")]
+    [InlineData("Linux", "XDG_CACHE_HOME=cache", "/home/ada", "/home/ada/.cache/CountCoach")]
+    [InlineData("Windows", @"LOCALAPPDATA=D:\Local", @"C:\Users\Ada", @"D:\Local\CountCoach")]
+    [InlineData("Windows", "", @"C:\Users\Ada", @"C:\Users\Ada\AppData\Local\CountCoach")]
+    [InlineData("MacOS", "XDG_CACHE_HOME=/ignored", "/Users/ada", "/Users/ada/Library/Caches/CountCoach")]
+    public void Keeps_what_it_can_make_again_in_the_users_cache_folder(string os, string variable, string home, string cache)
+    {
+        var environment = variable.Split('=', 2);
+        var folders = new DesktopFolders(Enum.Parse<DesktopOs>(os), name => environment.Length == 2 && name == environment[0] ? environment[1] : null, home);
+
+        Assert.Equal(cache, folders.Cache);
+    }
+
+    [Theory]
     [InlineData("Linux", "", "/home/ada", "/home/ada/Documents")]
     [InlineData("Linux", "XDG_DOCUMENTS_DIR=/home/ada/Dokumente", "/home/ada", "/home/ada/Dokumente")]
     [InlineData("Linux", "XDG_DOCUMENTS_DIR=Dokumente", "/home/ada", "/home/ada/Documents")]
