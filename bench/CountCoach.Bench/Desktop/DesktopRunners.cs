@@ -147,12 +147,22 @@ internal static class DesktopRunners
             running.Finish();
         }
 
-        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"lobby",8}{"workout",9}{"lobby +",9}{"workout +",11}");
+        MemoryMap releaseEmpty, releaseLobby;
+        using (var release = ReleaseBuilds.Publish())
+        {
+            releaseEmpty = SettledMap(ChildRun.EmptyWindow(int.MaxValue).PublishedAt(release.Bench));
+            releaseLobby = SettledMap(ChildRun.App().PublishedAt(release.App));
+        }
+
+        Console.WriteLine("Build output, and the release build beside this bench's empty window built the same way (R2R):");
+        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"lobby",8}{"workout",9}{"lobby +",9}{"workout +",11}{"R2R empty",11}{"R2R lobby",11}{"R2R lobby +",13}");
         foreach (var group in MemoryMap.GroupNames.Append("total"))
         {
             double Of(MemoryMap map) => group == "total" ? map.Total : map.Megabytes[group];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}{Of(releaseEmpty),11:F1}{Of(releaseLobby),11:F1}{Of(releaseLobby) - Of(releaseEmpty),13:F1}"));
         }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ratios to the empty window: lobby {lobby.Total / empty.Total:F2} x, workout {workout.Total / empty.Total:F2} x, release lobby {releaseLobby.Total / releaseEmpty.Total:F2} x (goal <= 1.3 x)"));
     }
 
     /// <summary>
@@ -165,8 +175,8 @@ internal static class DesktopRunners
     /// <summary>
     /// A measure of a run taken after it has had time to settle, in data and config folders of its
     /// own: an app started beside another (a test, another runner) finds the shared data folder
-    /// taken and shows another screen, and the shared config folder opens the window at whatever
-    /// size a run left there.
+    /// taken and shows another screen, the shared config folder opens the window at whatever size
+    /// a run left there, and the shared cache holds what other runs compiled.
     /// </summary>
     private static T InOwnFolders<T>(ChildRun run, TimeSpan settle, Func<Process, T> measure)
     {
@@ -174,6 +184,7 @@ internal static class DesktopRunners
         var environment = Silent();
         environment["XDG_DATA_HOME"] = data.FullName;
         environment["XDG_CONFIG_HOME"] = Path.Combine(data.FullName, "config");
+        environment["XDG_CACHE_HOME"] = Path.Combine(data.FullName, "cache");
         using var process = run.Start(environment);
         try
         {
