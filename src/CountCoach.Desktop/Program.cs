@@ -12,8 +12,6 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
-        CountCoachApp.Describe();
-
         // Before anything can open the sound device: OpenAL reads its settings only then.
         OpenAlSettings.UseShippedUnlessGiven();
         NativeLibraries.Register();
@@ -59,8 +57,6 @@ internal static class Program
             return 2;
         }
 
-        // Only a start that opens the window records one: a mistyped option would leave a useless record.
-        StartProfile.Begin(DesktopFolders.OfThisUser().Cache);
         var log = new ConsoleLog(() => Console.Out);
         var resources = new FolderResources(Path.Combine(AppContext.BaseDirectory, "Resources"), log);
         var control = script is not null ? ControlSession.Play(script.Operating, log)
@@ -68,9 +64,8 @@ internal static class Program
             : null;
         using var network = new HttpClientHttp();
         var folders = script?.Folders ?? DesktopFolders.OfThisUser();
-        var startup = StartupWork.Begin(log, resources.Root, folders.Config, first.Value);
         var window = new StartingWindow(DesktopGame.StartWidth, DesktopGame.StartHeight);
-        var start = WorldStart.Begin(startup, scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)));
+        var start = WorldStart.Begin(() => BeginStartup(log, resources, folders, first.Value), scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)));
         try
         {
             using var game = new DesktopGame(options, log, start, window, control);
@@ -86,5 +81,17 @@ internal static class Program
         {
             start.EndIfNotHandedOver();
         }
+    }
+
+    /// <summary>
+    /// What the start needs before the world, begun on the world's thread while the main thread opens
+    /// the window. Only a start that opens the window records a start profile: a mistyped option
+    /// would leave a useless record.
+    /// </summary>
+    private static StartupWork BeginStartup(ConsoleLog log, FolderResources resources, DesktopFolders folders, int firstScene)
+    {
+        CountCoachApp.Describe();
+        StartProfile.Begin(DesktopFolders.OfThisUser().Cache);
+        return StartupWork.Begin(log, resources.Root, folders.Config, firstScene);
     }
 }

@@ -52,6 +52,7 @@ internal sealed class DesktopWorld : IDisposable
         var app = new DesktopAppServices(window, folders, new LinkOpener(os, log), settings, typeof(DesktopWorld).Assembly);
         var audio = new StreamOutput(log);
         var ads = new HouseAds();
+        ads.ReadAhead();
         var world = new World(new PlatformServices(app, audio, resources, http, ads, log, settings: settings));
         audio.Clock = world.Clock;
         ads.Attach(world);

@@ -6,26 +6,27 @@ namespace CountCoach.Desktop.Hosting;
 
 /// <summary>
 /// The world started on a thread of its own while MonoGame opens the window and its GL context:
-/// as soon as the start-up work has read the first scene's document, the run-time is made and that
-/// scene loaded, so the window's first frame only has to lay it out and draw it.
+/// the thread begins the start-up work, and as soon as that has read the first scene's document,
+/// the run-time is made and that scene loaded, so the window's first frame only has to lay it out
+/// and draw it, and the main thread goes straight to the window.
 /// </summary>
 [SuppressMessage("Reliability", "CA1001", Justification = "The world is made here and handed to the window in Finish, which disposes it; one never handed over is ended by EndIfNotHandedOver.")]
 internal sealed class WorldStart
 {
     private readonly Thread _thread;
-    private readonly StartupWork _startup;
+    private StartupWork? _startup;
     private PreparedStart? _prepared;
     private DesktopWorld? _world;
     private ExceptionDispatchInfo? _failure;
     private bool _handedOver;
 
-    private WorldStart(StartupWork startup, Func<ISceneCatalog, DesktopWorld> create)
+    private WorldStart(Func<StartupWork> beginStartup, Func<ISceneCatalog, DesktopWorld> create)
     {
-        _startup = startup;
         _thread = new Thread(() =>
         {
             try
             {
+                var startup = _startup = beginStartup();
                 var world = create(startup.FirstSceneRead());
                 try
                 {
@@ -47,15 +48,16 @@ internal sealed class WorldStart
         { Name = "Start-up world", IsBackground = true };
     }
 
-    public static WorldStart Begin(StartupWork startup, Func<ISceneCatalog, DesktopWorld> create)
+    /// <param name="beginStartup">Begins the start-up work the world starts on; it runs first on the world's thread.</param>
+    public static WorldStart Begin(Func<StartupWork> beginStartup, Func<ISceneCatalog, DesktopWorld> create)
     {
-        var start = new WorldStart(startup, create);
+        var start = new WorldStart(beginStartup, create);
         start._thread.Start();
         return start;
     }
 
     /// <summary>Once the first frame is shown: the start-up work that can wait for it.</summary>
-    public void AfterFirstFrame() => _startup.WarmUpSound();
+    public void AfterFirstFrame() => _startup?.WarmUpSound();
 
     /// <summary>What the start-up threads prepared and the started world; a broken scene document or a failed start is thrown here.</summary>
     public (PreparedStart Prepared, DesktopWorld World) Finish()

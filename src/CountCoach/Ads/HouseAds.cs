@@ -16,12 +16,31 @@ public sealed class HouseAds(Func<string, string?>? readText = null) : IAdSdk
 {
     public const string LayerDocument = "Scenes/HouseAds.scene.xml";
 
+    private readonly Lazy<SceneDocument> _layer = new(() => ReadLayer(readText));
     private World? _world;
     private SceneObject? _strip;
     private HouseAdCover? _cover;
 
     /// <summary>The run-time the cards are shown in; a host attaches it as soon as the run-time exists.</summary>
     public void Attach(World world) => _world = world;
+
+    /// <summary>
+    /// Reads and parses the layer's document ahead of <see cref="Initialize"/>, off the thread that
+    /// runs the frames, so the first frame only builds it. A document that does not read is
+    /// reported by <see cref="Initialize"/>, in the frame that starts the ads, as when it is not
+    /// read ahead.
+    /// </summary>
+    public void ReadAhead()
+    {
+        try
+        {
+            _ = _layer.Value;
+        }
+        catch (Exception)
+        {
+            // The lazy value keeps the failure for Initialize to throw.
+        }
+    }
 
     /// <summary>Builds the layer once: the banner strip and the interstitial's cover, both hidden.</summary>
     public void Initialize(string appId)
@@ -32,9 +51,7 @@ public sealed class HouseAds(Func<string, string?>? readText = null) : IAdSdk
         }
 
         var world = _world ?? throw new InvalidOperationException("The house ads were never attached to a run-time.");
-        var xml = (readText ?? CountCoachApp.ReadShipped)(LayerDocument)
-            ?? throw new FileNotFoundException($"The house ads' layer {LayerDocument} is missing.", LayerDocument);
-        var roots = SceneDocument.Parse(LayerDocument, xml, new ComponentRegistry(CountCoachApp.Components)).Build(world);
+        var roots = _layer.Value.Build(world);
 
         // The keys' watcher goes first, to hear a release before any screen does; the layer goes
         // last, to draw over every screen and take taps before it, and stays last as scenes come.
@@ -53,6 +70,13 @@ public sealed class HouseAds(Func<string, string?>? readText = null) : IAdSdk
     public AdRequest BuildRequest() => new();
 
     public IInterstitialAd CreateInterstitial(string adUnitId) => new HouseInterstitialAd(_cover ?? throw NotInitialized());
+
+    private static SceneDocument ReadLayer(Func<string, string?>? readText)
+    {
+        var xml = (readText ?? CountCoachApp.ReadShipped)(LayerDocument)
+            ?? throw new FileNotFoundException($"The house ads' layer {LayerDocument} is missing.", LayerDocument);
+        return SceneDocument.Parse(LayerDocument, xml, new ComponentRegistry(CountCoachApp.Components));
+    }
 
     private static InvalidOperationException NotInitialized() => new("The house ads are used before they were initialised.");
 }

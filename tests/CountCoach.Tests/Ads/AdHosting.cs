@@ -23,9 +23,9 @@ internal static class AdHosting
     }
 
     /// <summary>Over the house ads, drawn into the host's own scene tree as the window draws them.</summary>
-    public static HeadlessHost House()
+    public static HeadlessHost House(HouseAds? houseAds = null)
     {
-        var ads = new HouseAds();
+        var ads = houseAds ?? new HouseAds();
         var host = Over(ads);
         ads.Attach(host.World);
         return host;
