@@ -17,7 +17,7 @@ internal sealed class SettledHeap(Action release, Action collectYoung, Func<long
     /// <summary>More than a frame allocates, short of loading something: a course's clips come to ten times this.</summary>
     public const long LoadingBytes = 4 << 20;
 
-    /// <summary>The garbage let grow between young collections: a few seconds of a workout's frames.</summary>
+    /// <summary>The garbage let grow between young collections: about ten seconds of a workout's frames.</summary>
     public const long YoungBytes = 1 << 20;
 
     private int _scene = -1;
