@@ -312,17 +312,20 @@ public sealed class World
             return;
         }
 
-        foreach (var component in node.Components)
+        // By index: a foreach over the read-only views would allocate an enumerator per object per frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.Enabled && !component.IsDestroyed)
+            if (components[i] is { Enabled: true, IsDestroyed: false } component)
             {
                 live.Add(component);
             }
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            CollectLive(child, live);
+            CollectLive(children[i], live);
         }
     }
 

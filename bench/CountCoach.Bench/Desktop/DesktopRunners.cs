@@ -147,28 +147,49 @@ internal static class DesktopRunners
             running.Finish();
         }
 
-        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"lobby",8}{"workout",9}{"lobby +",9}{"workout +",11}");
+        MemoryMap releaseEmpty, releaseLobby;
+        using (var release = ReleaseBuilds.Publish())
+        {
+            releaseEmpty = SettledMap(ChildRun.EmptyWindow(int.MaxValue).PublishedAt(release.Bench));
+            releaseLobby = SettledMap(ChildRun.App().PublishedAt(release.App));
+        }
+
+        Console.WriteLine("Build output, and the release build beside this bench's empty window built the same way (R2R):");
+        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"lobby",8}{"workout",9}{"lobby +",9}{"workout +",11}{"R2R empty",11}{"R2R lobby",11}{"R2R lobby +",13}");
         foreach (var group in MemoryMap.GroupNames.Append("total"))
         {
             double Of(MemoryMap map) => group == "total" ? map.Total : map.Megabytes[group];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}{Of(releaseEmpty),11:F1}{Of(releaseLobby),11:F1}{Of(releaseLobby) - Of(releaseEmpty),13:F1}"));
         }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ratios to the empty window: lobby {lobby.Total / empty.Total:F2} x, workout {workout.Total / empty.Total:F2} x, release lobby {releaseLobby.Total / releaseEmpty.Total:F2} x (goal <= 1.3 x)"));
     }
 
     /// <summary>
-    /// The map of a run once it has settled, in a data folder of its own: an app started beside
-    /// another (a test, another runner) finds the shared folder taken and shows another screen.
+    /// The map of a run once it has settled: 40 seconds in, past the first young-generation
+    /// collection of a screen that makes garbage every frame, after which the collector keeps the
+    /// room that garbage took; a map taken in the first seconds would not show that room.
     /// </summary>
-    private static MemoryMap SettledMap(ChildRun run)
+    private static MemoryMap SettledMap(ChildRun run) => InOwnFolders(run, TimeSpan.FromSeconds(40), process => MemoryMap.Of(process.Id));
+
+    /// <summary>
+    /// A measure of a run taken after it has had time to settle, in data and config folders of its
+    /// own: an app started beside another (a test, another runner) finds the shared data folder
+    /// taken and shows another screen, the shared config folder opens the window at whatever size
+    /// a run left there, and the shared cache holds what other runs compiled.
+    /// </summary>
+    private static T InOwnFolders<T>(ChildRun run, TimeSpan settle, Func<Process, T> measure)
     {
         var data = Directory.CreateTempSubdirectory("countcoach-bench-data-");
         var environment = Silent();
         environment["XDG_DATA_HOME"] = data.FullName;
+        environment["XDG_CONFIG_HOME"] = Path.Combine(data.FullName, "config");
+        environment["XDG_CACHE_HOME"] = Path.Combine(data.FullName, "cache");
         using var process = run.Start(environment);
         try
         {
-            Thread.Sleep(TimeSpan.FromSeconds(8));
-            return MemoryMap.Of(process.Id);
+            Thread.Sleep(settle);
+            return measure(process);
         }
         finally
         {
@@ -181,20 +202,9 @@ internal static class DesktopRunners
     private static (string Name, double Cores, double Megabytes, string Goals) Named((string Name, double Cores, double Megabytes) share, string name, string goals) =>
         (name, share.Cores, share.Megabytes, goals);
 
-    private static (string Name, double Cores, double Megabytes) IdleShare(ChildRun run)
-    {
-        using var process = run.Start(Silent());
-        try
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(4));
-            return Share(run.Name, process, TimeSpan.FromSeconds(10));
-        }
-        finally
-        {
-            process.Kill();
-            process.WaitForExit();
-        }
-    }
+    private static (string Name, double Cores, double Megabytes) IdleShare(ChildRun run) =>
+        InOwnFolders(run, TimeSpan.FromSeconds(4), process => Share(run.Name, process, TimeSpan.FromSeconds(10)));
+
 
     /// <summary>Ten seconds of a workout's counting, from just after its first count; the recording then shows the workout did run.</summary>
     private static (string Name, double Cores, double Megabytes) WorkoutShare()

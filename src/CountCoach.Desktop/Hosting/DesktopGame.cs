@@ -35,7 +35,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private readonly WorldStart _start;
     private readonly StartingWindow _starting;
     private readonly FramePacer _pacer = new();
-    private readonly SettledHeap _heap = new(SettledHeap.CollectAndReturn, () => GC.GetTotalAllocatedBytes());
+    private readonly SettledHeap _heap = new(SettledHeap.CollectAndReturn, SettledHeap.CollectYoung, () => GC.GetTotalAllocatedBytes());
     private readonly ControlSession? _control;
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;

@@ -56,7 +56,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         try
         {
             var path = Path.Combine(folder, FileName);
-            return File.Exists(path) ? JsonSerializer.Deserialize<WindowPlacement>(File.ReadAllText(path)) : null;
+            return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), WindowPlacementJson.Default.WindowPlacement) : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -70,7 +70,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
         try
         {
             Directory.CreateDirectory(folder);
-            new AtomicFile(Path.Combine(folder, FileName), new LocalFileSystem()).Write(JsonSerializer.SerializeToUtf8Bytes(this));
+            new AtomicFile(Path.Combine(folder, FileName), new LocalFileSystem()).Write(JsonSerializer.SerializeToUtf8Bytes(this, WindowPlacementJson.Default.WindowPlacement));
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -5,8 +5,8 @@ namespace CountCoach.Desktop.Rendering;
 
 /// <summary>
 /// The pictures of a folder, decoded and premultiplied ahead of time (on the start-up thread), so
-/// the first frame only uploads them. Each is handed out once; a picture not decoded here is read
-/// when it is first shown.
+/// the first frame only uploads them. Each is handed out once; a picture not decoded here, or
+/// forgotten after the first frame, is read when it is first shown.
 /// </summary>
 internal sealed class DecodedPictures
 {
@@ -37,6 +37,9 @@ internal sealed class DecodedPictures
 
         return new DecodedPictures(pictures);
     }
+
+    /// <summary>Lets go of the pixels no texture was made from yet: those pictures are read from their files when first shown.</summary>
+    public void ForgetUnshown() => _pictures.Clear();
 
     /// <summary>
     /// A texture for a picture file: from its decoded pixels when they are here, else read now.

@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private RectangleF _canvas;
     private XnaColor _barColor = XnaColor.Black;
     private readonly Stack<ScrollView> _openViews = new();
+    private DecodedPictures? _startPictures;
 
     public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
     {
@@ -49,7 +50,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
-        new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts);
+        new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts) { _startPictures = pictures };
 
     /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
     public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight, WidgetStates states = default)
@@ -102,7 +103,15 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws the recorded frame; bars beside or above the canvas take the screen's background colour.</summary>
-    public void Submit() => _batch.Submit(_barColor);
+    public void Submit()
+    {
+        _batch.Submit(_barColor);
+
+        // The first frame has uploaded what it shows; the pictures start-up decoded beside them
+        // would sit in memory for screens that may never come, and are read when one does.
+        _startPictures?.ForgetUnshown();
+        _startPictures = null;
+    }
 
     public void Dispose()
     {
@@ -125,8 +134,11 @@ internal sealed class SceneRenderer : IDisposable
         var localToWindow = box.World * _canvasToWindow;
         _batch.SetClip(box.Clip is { } clipped ? XnaRectangle.Intersect(_canvasClip, WindowRect(clipped)) : _canvasClip);
         var stated = _states.Held?.SceneObject == node ? _states.Held : _states.Hovered?.SceneObject == node ? _states.Hovered : null;
-        foreach (var component in node.Components)
+        // By index: a foreach over the read-only view would allocate an enumerator per object per frame.
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.Enabled)
             {
                 continue;

@@ -5,14 +5,15 @@ namespace CountCoach.Platform.Resources;
 
 /// <summary>
 /// The app's resources read from a folder. A text path may leave out the extension, as resource
-/// names in layouts do; a clip path never has one (".ogg" is added). Decoded clips are kept, so a
-/// voice spoken on every count is decoded once; a clip that is missing or cannot be decoded is
-/// logged once and plays as silence.
+/// names in layouts do; a clip path never has one (".ogg" is added). Decoded clips are kept for the
+/// clip folders used last (<see cref="RecentClipFolders"/>), so a voice spoken on every count is
+/// decoded once; a clip that is missing or cannot be decoded is logged once while kept and plays
+/// as silence.
 /// </summary>
 public sealed class FolderResources(string root, ILog log) : IResources
 {
     private readonly string _root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
-    private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly RecentClipFolders _clips = new();
 
     public string Root => _root;
 
@@ -47,10 +48,10 @@ public sealed class FolderResources(string root, ILog log) : IResources
 
     public AudioClip? LoadClip(string path)
     {
-        if (!_clips.TryGetValue(path, out var clip))
+        if (!_clips.TryGet(path, out var clip))
         {
             clip = ReadClip(path);
-            _clips[path] = clip;
+            _clips.Keep(path, clip);
         }
 
         return clip;

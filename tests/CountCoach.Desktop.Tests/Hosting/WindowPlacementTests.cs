@@ -48,4 +48,19 @@ public sealed class WindowPlacementTests
             folder.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void A_window_file_kept_by_an_earlier_start_still_reads()
+    {
+        var folder = Directory.CreateTempSubdirectory("window-");
+        try
+        {
+            File.WriteAllText(Path.Combine(folder.FullName, WindowPlacement.FileName), """{"X":-30,"Y":40,"Width":520,"Height":910}""");
+            Assert.Equal(new WindowPlacement(-30, 40, 520, 910), WindowPlacement.Load(folder.FullName));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

@@ -66,6 +66,40 @@ public sealed class FolderResourcesTests
         Assert.Same(resources.LoadClip("Sounds/beep"), resources.LoadClip("Sounds/beep"));
     }
 
+    [Fact]
+    public void Clips_stay_decoded_for_the_last_four_folders_used_and_an_older_folder_is_decoded_again()
+    {
+        var root = Directory.CreateTempSubdirectory("clip-folders-");
+        try
+        {
+            var voices = new[] { "Voice_A", "Voice_B", "Voice_C", "Voice_D", "Voice_E" };
+            foreach (var voice in voices)
+            {
+                Directory.CreateDirectory(Path.Combine(root.FullName, voice));
+                File.Copy(Path.Combine(Fixtures, "Sounds", "beep.ogg"), Path.Combine(root.FullName, voice, "beep.ogg"));
+            }
+
+            var resources = new FolderResources(root.FullName, _log);
+            var first = voices.Take(4).ToDictionary(v => v, v => resources.LoadClip(v + "/beep"));
+
+            // Using A again makes B the folder used longest ago, so the fifth folder pushes out B alone.
+            Assert.Same(first["Voice_A"], resources.LoadClip("Voice_A/beep"));
+            Assert.NotNull(resources.LoadClip("Voice_E/beep"));
+
+            Assert.Same(first["Voice_A"], resources.LoadClip("Voice_A/beep"));
+            Assert.Same(first["Voice_C"], resources.LoadClip("Voice_C/beep"));
+            Assert.Same(first["Voice_D"], resources.LoadClip("Voice_D/beep"));
+            var again = resources.LoadClip("Voice_B/beep");
+            Assert.NotNull(again);
+            Assert.NotSame(first["Voice_B"], again);
+            Assert.Equal(first["Voice_B"]!.Samples, again.Samples);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("Sounds/none", "is not among the resources")]
     [InlineData("Sounds/broken", "could not be decoded")]
