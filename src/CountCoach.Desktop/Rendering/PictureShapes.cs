@@ -6,16 +6,19 @@ namespace CountCoach.Desktop.Rendering;
 
 /// <summary>
 /// What the pictures drawn large are made of, each worked out from its texture the first time it
-/// is: a small picture costs little to shade whole, so it is never read back.
+/// is: a small picture costs little to shade whole, so it is never read back. The working out runs
+/// beside the frame loop, since a large picture takes longer than a frame to look through and a
+/// frame held up that long loses a quick click; until it is known the picture is drawn whole,
+/// which looks the same.
 /// </summary>
 internal sealed class PictureShapes
 {
     /// <summary>Window pixels a picture must cover before a cheaper way to draw it pays for the extra triangles.</summary>
     private const float LargeArea = 128 * 128;
 
-    private readonly Dictionary<Texture2D, PictureShape> _shapes = [];
+    private readonly Dictionary<Texture2D, Task<PictureShape>> _shapes = [];
 
-    /// <summary>The shape of a picture drawn this large; nothing to go by when it is drawn small.</summary>
+    /// <summary>The shape of a picture drawn this large; nothing to go by when it is drawn small or not yet looked through.</summary>
     public PictureShape For(Texture2D texture, RectangleF rect, Matrix3x2 localToWindow)
     {
         var windowArea = MathF.Abs(localToWindow.GetDeterminant()) * rect.Width * rect.Height;
@@ -26,12 +29,15 @@ internal sealed class PictureShapes
 
         if (!_shapes.TryGetValue(texture, out var shape))
         {
+            // The read-back needs the GL context, so it stays on this thread; only the looking through moves.
             var pixels = new byte[texture.Width * texture.Height * 4];
             texture.GetData(pixels);
-            shape = new PictureShape(PictureOutline.Of(pixels, texture.Width, texture.Height), PictureRamp.Of(pixels, texture.Width, texture.Height));
+            var (width, height) = (texture.Width, texture.Height);
+            shape = Task.Run(() => new PictureShape(PictureOutline.Of(pixels, width, height), PictureRamp.Of(pixels, width, height)));
             _shapes[texture] = shape;
         }
 
-        return shape;
+        // Never blocks: the result is read only once it is there.
+        return shape.IsCompletedSuccessfully ? shape.GetAwaiter().GetResult() : PictureShape.Unknown;
     }
 }

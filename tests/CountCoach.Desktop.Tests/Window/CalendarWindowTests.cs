@@ -45,6 +45,7 @@ public sealed class CalendarWindowTests(XvfbDisplay display)
         // (A run that spans the turn of a month walks one month wrong and fails; it is one minute a month.)
         var today = DateTime.Now;
         await Click(xdo, window, CalendarButton);
+        await ShownAsync(xdo, window, environment.PathOf("capture.png"));
         for (var year = today.Year; year > ShownYear; year--)
         {
             await Click(xdo, window, YearPrev);
@@ -70,6 +71,24 @@ public sealed class CalendarWindowTests(XvfbDisplay display)
         var entries = ClearedDays.ToDictionary(day => $"{ShownYear}_{ShownMonth}_{day}", day => new Dictionary<string, int> { ["int"] = 75 * day });
         var prefs = new Dictionary<string, object> { ["format"] = 1, ["entries"] = entries };
         File.WriteAllText(Path.Combine(environment.AppFolder("XDG_CONFIG_HOME"), "prefs.json"), JsonSerializer.Serialize(prefs));
+    }
+
+    /// <summary>
+    /// Waits until the X server shows the calendar's light card: an arrow clicked before the panel
+    /// is on screen would land on the lobby beneath it, as a user's could not.
+    /// </summary>
+    private static async Task ShownAsync(XdoTool xdo, string window, string capture)
+    {
+        for (var capturesLeft = 100; capturesLeft > 0; capturesLeft--)
+        {
+            await xdo.CaptureAsync(window, capture);
+            if (Picture.Near(Picture.Load(capture).At(225, 230), "#F2F4F8", 8))
+            {
+                return;
+            }
+        }
+
+        Assert.Fail($"The calendar did not open; the last capture is kept at {Picture.Keep(capture)}.");
     }
 
     private static Task Click(XdoTool xdo, string window, Vector2 design)
