@@ -40,6 +40,9 @@ internal sealed class DesktopGame : Game, IHostWindow
     private PreparedStart? _prepared;
     private DesktopWorld? _desktop;
     private SceneRenderer? _renderer;
+    private FramePresenter? _presenter;
+    private DamageRegion? _painted;
+    private readonly Action _swap;
     private DesktopInput? _input;
     private WindowSizing? _sizing;
     private int _frames;
@@ -54,6 +57,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         _options = options;
         _control = control;
         _log = log;
+        _swap = base.EndDraw;
         _start = start;
         _starting = starting;
         _graphics = new GraphicsDeviceManager(this)
@@ -124,7 +128,11 @@ internal sealed class DesktopGame : Game, IHostWindow
         FollowClock();
     }
 
-    protected override void LoadContent() => _renderer = SceneRenderer.Create(GraphicsDevice, _prepared!.Fonts, _prepared.Pictures, _log);
+    protected override void LoadContent()
+    {
+        _renderer = SceneRenderer.Create(GraphicsDevice, _prepared!.Fonts, _prepared.Pictures, _log);
+        _presenter = FramePresenter.ForCurrentContext();
+    }
 
     protected override void Update(GameTime gameTime)
     {
@@ -178,7 +186,9 @@ internal sealed class DesktopGame : Game, IHostWindow
 
     protected override void Draw(GameTime gameTime)
     {
-        _renderer!.Submit();
+        // While the drawable settles after the window appears or changes size, what its back
+        // buffer holds is not to be trusted.
+        _painted = _renderer!.Submit(keptLastFrame: _presenter!.KeepsLastFrame && _redrawFrames == 0);
         _redrawFrames = Math.Max(0, _redrawFrames - 1);
         if (!_shown)
         {
@@ -202,6 +212,12 @@ internal sealed class DesktopGame : Game, IHostWindow
         }
 
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        var buffer = GraphicsDevice.PresentationParameters;
+        _presenter!.Present(_painted!, buffer.BackBufferWidth, buffer.BackBufferHeight, retrace: _vsyncCount > 0, _swap);
     }
 
     protected override void Dispose(bool disposing)

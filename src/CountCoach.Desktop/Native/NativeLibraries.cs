@@ -5,13 +5,16 @@ namespace CountCoach.Desktop.Native;
 
 /// <summary>
 /// Maps the short library names of our P/Invoke declarations to the files each OS ships: SDL2 is
-/// the copy MonoGame bundles (already loaded by the time we call it), libc is the system's.
+/// the copy MonoGame bundles (already loaded by the time we call it), libc, libGL and libX11 the
+/// system's (SDL opens the same libGL).
 /// </summary>
 internal static class NativeLibraries
 {
     public const string Sdl = "SDL2";
     public const string LibC = "libc";
     public const string WindowsCRuntime = "ucrtbase";
+    public const string Gl = "GL";
+    public const string X11 = "X11";
 
     private static int _registered;
 
@@ -43,6 +46,8 @@ internal static class NativeLibraries
         Sdl => ["libSDL2-2.0.so.0", "libSDL2.so"],
         LibC when OperatingSystem.IsMacOS() => ["/usr/lib/libSystem.dylib"],
         LibC => ["libc.so.6", "libc.so"],
+        Gl => ["libGL.so.1", "libGL.so"],
+        X11 => ["libX11.so.6", "libX11.so"],
         _ => [name],
     };
 }

@@ -12,12 +12,20 @@ namespace CountCoach.Desktop.Rendering;
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
+    /// <summary>Past this share of the window a frame's changes are painted in one pass over all of it.</summary>
+    private const double WholeShare = 0.6;
+
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly BasicEffect _solidEffect;
     private readonly RasterizerState _clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private RecordedFrame<Texture2D> _recorded = new();
     private RecordedFrame<Texture2D> _shown = new();
+    private readonly RecordedFrame<Texture2D> _part = new();
+    private readonly FrameDamage<Texture2D> _damage = new();
+    private readonly DamageRegion _paint = new();
+    private int _shownBackdrop;
+    private XnaColor? _shownFill;
     private Rectangle _clip;
 
     public QuadBatch(GraphicsDevice device)
@@ -55,16 +63,78 @@ internal sealed class QuadBatch : IDisposable
     public bool Changed => !_recorded.SameAs(_shown);
 
     /// <summary>
-    /// Draws the recorded frame into the back buffer; it becomes the one shown. A screen's opaque
-    /// backdrop is painted by the clear: the same pixels, without a textured, blended pass over the
-    /// whole window, which is the dearest thing a software renderer does in a frame. Solid blocks
-    /// skip the texture (the white pixel only multiplies by one) and, when opaque, the blending.
+    /// Draws the recorded frame into the back buffer; it becomes the one shown. When the back
+    /// buffer still holds the frame shown before, only the pixels that changed since are painted
+    /// again, each changed rectangle in a pass of its own; else the whole window.
     /// </summary>
-    public void Submit(XnaColor background)
+    /// <returns>What was painted, to present.</returns>
+    public DamageRegion Submit(XnaColor background, bool keptLastFrame)
     {
-        var backdrop = OpaqueBackdrop(out var colour);
-        _device.Clear(backdrop > 0 ? colour : background);
-        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, _recorded.Width, _recorded.Height, 0, 0, 1);
+        var backdrop = OpaqueBackdrop(_recorded, out var colour);
+        var fill = backdrop > 0 ? colour : background;
+        _damage.Between(_shown, _recorded, (_shownBackdrop, backdrop), _paint);
+        var window = new Rectangle(0, 0, _recorded.Width, _recorded.Height);
+        if (!keptLastFrame || fill != _shownFill || _paint.IsWhole || Area(_paint) > WholeShare * window.Width * window.Height)
+        {
+            _paint.SetWhole();
+            PaintWhole(backdrop, fill);
+        }
+        else
+        {
+            foreach (var rectangle in _paint.Rectangles)
+            {
+                PaintPart(rectangle, backdrop, fill);
+            }
+        }
+
+        (_shownBackdrop, _shownFill) = (backdrop, fill);
+        (_recorded, _shown) = (_shown, _recorded);
+        return _paint;
+    }
+
+    /// <summary>
+    /// A screen's opaque backdrop is painted by the clear: the same pixels, without a textured,
+    /// blended pass over the whole window, which is the dearest thing a software renderer does in
+    /// a frame.
+    /// </summary>
+    private void PaintWhole(int backdrop, XnaColor fill)
+    {
+        _device.Clear(fill);
+        Draw(_recorded, backdrop);
+    }
+
+    /// <summary>
+    /// Paints one rectangle as the whole frame would: its fill, then every triangle that reaches
+    /// into it, clipped to it. The device's clear ignores the scissor, so the fill is a block.
+    /// </summary>
+    private void PaintPart(Rectangle part, int backdrop, XnaColor fill)
+    {
+        _part.Clear(_recorded.Width, _recorded.Height);
+        var (topLeft, topRight) = (Corner(part.Left, part.Top, fill), Corner(part.Right, part.Top, fill));
+        var (bottomRight, bottomLeft) = (Corner(part.Right, part.Bottom, fill), Corner(part.Left, part.Bottom, fill));
+        _part.Add(White, part, topLeft, topRight, bottomRight);
+        _part.Add(White, part, topLeft, bottomRight, bottomLeft);
+        var vertices = _recorded.Vertices;
+        for (var t = backdrop / 3; t < _recorded.Triangles; t++)
+        {
+            if (_recorded.BoundsOf(t).Intersects(part))
+            {
+                var run = _recorded.RunOf(t);
+               
+                _part.Add(run.Texture, Rectangle.Intersect(run.Clip, part), vertices[3 * t], vertices[3 * t + 1], vertices[3 * t + 2]);
+            }
+        }
+
+        Draw(_part, 0);
+    }
+
+    /// <summary>
+    /// Draws a frame's runs after its first <paramref name="skip"/> vertices. Solid blocks skip the
+    /// texture (the white pixel only multiplies by one) and, when opaque, the blending.
+    /// </summary>
+    private void Draw(RecordedFrame<Texture2D> frame, int skip)
+    {
+        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, frame.Width, frame.Height, 0, 0, 1);
         _effect.View = _solidEffect.View = Matrix.Identity;
         _effect.World = _solidEffect.World = Matrix.Identity;
         _device.DepthStencilState = DepthStencilState.None;
@@ -75,9 +145,9 @@ internal sealed class QuadBatch : IDisposable
         // device's back: it would skip binding a frame's first texture when that is the one it
         // last bound itself, and sample whatever the upload left bound instead.
         _device.Textures[0] = null;
-        foreach (var run in _recorded.Runs)
+        foreach (var run in frame.Runs)
         {
-            var start = Math.Max(run.Start, backdrop);
+            var start = Math.Max(run.Start, skip);
             var count = run.Start + run.Count - start;
             if (count <= 0)
             {
@@ -86,17 +156,28 @@ internal sealed class QuadBatch : IDisposable
 
             _device.ScissorRectangle = run.Clip;
             var solid = run.Texture == White;
-            _device.BlendState = solid && IsOpaque(start, count) ? BlendState.Opaque : BlendState.AlphaBlend;
+            _device.BlendState = solid && IsOpaque(frame, start, count) ? BlendState.Opaque : BlendState.AlphaBlend;
             var effect = solid ? _solidEffect : _effect;
             _effect.Texture = run.Texture;
             foreach (var pass in effect.CurrentTechnique.Passes)
             {
                 pass.Apply();
-                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _recorded.Vertices, start, count / 3);
+                _device.DrawUserPrimitives(PrimitiveType.TriangleList, frame.Vertices, start, count / 3);
             }
         }
+    }
 
-        (_recorded, _shown) = (_shown, _recorded);
+    private static VertexPositionColorTexture Corner(int x, int y, XnaColor colour) => new(new Vector3(x, y, 0), colour, Vector2.Zero);
+
+    private static long Area(DamageRegion region)
+    {
+        var area = 0L;
+        foreach (var rectangle in region.Rectangles)
+        {
+            area += (long)rectangle.Width * rectangle.Height;
+        }
+
+        return area;
     }
 
     /// <summary>
@@ -104,22 +185,22 @@ internal sealed class QuadBatch : IDisposable
     /// alike: 6 when the frame begins with an opaque solid block over the whole window, drawn as a
     /// quad's two triangles; else 0.
     /// </summary>
-    private int OpaqueBackdrop(out XnaColor colour)
+    private int OpaqueBackdrop(RecordedFrame<Texture2D> frame, out XnaColor colour)
     {
         colour = default;
-        var window = new Rectangle(0, 0, _recorded.Width, _recorded.Height);
-        if (_recorded.Runs.Count == 0)
+        var window = new Rectangle(0, 0, frame.Width, frame.Height);
+        if (frame.Runs.Count == 0)
         {
             return 0;
         }
 
-        var run = _recorded.Runs[0];
+        var run = frame.Runs[0];
         if (run.Texture != White || run.Count < 6 || !run.Clip.Contains(window))
         {
             return 0;
         }
 
-        var v = _recorded.Vertices;
+        var v = frame.Vertices;
         colour = v[0].Color;
         for (var i = 0; i < 6; i++)
         {
@@ -136,9 +217,9 @@ internal sealed class QuadBatch : IDisposable
     }
 
     /// <summary>Whether every vertex of a stretch is fully opaque: blending would then only copy the source.</summary>
-    private bool IsOpaque(int start, int count)
+    private static bool IsOpaque(RecordedFrame<Texture2D> frame, int start, int count)
     {
-        foreach (var vertex in _recorded.Vertices.AsSpan(start, count))
+        foreach (var vertex in frame.Vertices.AsSpan(start, count))
         {
             if (vertex.Color.A != 255)
             {

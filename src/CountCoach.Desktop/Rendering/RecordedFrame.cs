@@ -1,15 +1,23 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace CountCoach.Desktop.Rendering;
 
-/// <summary>One frame's triangles in window pixels and the runs they are drawn in, to draw or to compare with another frame.</summary>
+/// <summary>
+/// One frame's triangles in window pixels and the runs they are drawn in, to draw or to compare
+/// with another frame. Each triangle keeps the pixels it can touch and a hash of everything that
+/// decides them, so two frames can be compared triangle by triangle.
+/// </summary>
 internal sealed class RecordedFrame<TTexture>
     where TTexture : class
 {
     private readonly List<FrameRun<TTexture>> _runs = [];
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[6 * 1024];
+    private int[] _runOf = new int[2 * 1024];
+    private int[] _hashes = new int[2 * 1024];
+    private Rectangle[] _bounds = new Rectangle[2 * 1024];
     private int _count;
 
     public VertexPositionColorTexture[] Vertices => _vertices;
@@ -19,6 +27,8 @@ internal sealed class RecordedFrame<TTexture>
     public int Width { get; private set; }
 
     public int Height { get; private set; }
+
+    public int Triangles => _count / 3;
 
     public void Clear(int width, int height)
     {
@@ -37,16 +47,56 @@ internal sealed class RecordedFrame<TTexture>
         if (_count + 3 > _vertices.Length)
         {
             Array.Resize(ref _vertices, _vertices.Length * 2);
+            Array.Resize(ref _runOf, _vertices.Length / 3);
+            Array.Resize(ref _hashes, _vertices.Length / 3);
+            Array.Resize(ref _bounds, _vertices.Length / 3);
         }
 
+        var triangle = _count / 3;
         _vertices[_count++] = a;
         _vertices[_count++] = b;
         _vertices[_count++] = c;
         _runs[^1] = _runs[^1] with { Count = _runs[^1].Count + 3 };
+        _runOf[triangle] = _runs.Count - 1;
+        _bounds[triangle] = Rectangle.Intersect(Rectangle.Intersect(clip, new Rectangle(0, 0, Width, Height)), Reach(a.Position, b.Position, c.Position));
+        var hash = new HashCode();
+        hash.Add(RuntimeHelpers.GetHashCode(texture));
+        hash.Add(clip);
+        hash.AddBytes(MemoryMarshal.AsBytes(_vertices.AsSpan(_count - 3, 3)));
+        _hashes[triangle] = hash.ToHashCode();
+    }
+
+    /// <summary>The window pixels a triangle can change: its box, rounded outwards, within its clip and the window.</summary>
+    public Rectangle BoundsOf(int triangle) => _bounds[triangle];
+
+    public int HashOf(int triangle) => _hashes[triangle];
+
+    public FrameRun<TTexture> RunOf(int triangle) => _runs[_runOf[triangle]];
+
+    /// <summary>Whether a triangle of this frame and one of another put the same pixels in the same place.</summary>
+    public bool SameTriangle(int triangle, RecordedFrame<TTexture> other, int otherTriangle)
+    {
+        if (_hashes[triangle] != other._hashes[otherTriangle])
+        {
+            return false;
+        }
+
+        var (run, otherRun) = (RunOf(triangle), other.RunOf(otherTriangle));
+        return run.Texture == otherRun.Texture && run.Clip == otherRun.Clip
+            && MemoryMarshal.AsBytes(_vertices.AsSpan(triangle * 3, 3)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(otherTriangle * 3, 3)));
     }
 
     /// <summary>Whether both frames would put exactly the same pixels in the window.</summary>
     public bool SameAs(RecordedFrame<TTexture> other) =>
         Width == other.Width && Height == other.Height && _runs.SequenceEqual(other._runs)
         && MemoryMarshal.AsBytes(_vertices.AsSpan(0, _count)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, other._count)));
+
+    private static Rectangle Reach(Vector3 a, Vector3 b, Vector3 c)
+    {
+        var left = (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)));
+        var top = (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)));
+        var right = (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X)));
+        var bottom = (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y)));
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
 }

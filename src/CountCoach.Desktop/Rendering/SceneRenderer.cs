@@ -108,15 +108,20 @@ internal sealed class SceneRenderer : IDisposable
         return _batch.Changed;
     }
 
-    /// <summary>Draws the recorded frame; bars beside or above the canvas take the screen's background colour.</summary>
-    public void Submit()
+    /// <summary>
+    /// Draws the recorded frame, only what changed when the back buffer <paramref name="keptLastFrame"/>;
+    /// bars beside or above the canvas take the screen's background colour.
+    /// </summary>
+    /// <returns>What was painted, to present.</returns>
+    public DamageRegion Submit(bool keptLastFrame = false)
     {
-        _batch.Submit(_barColor);
+        var painted = _batch.Submit(_barColor, keptLastFrame);
 
         // The first frame has uploaded what it shows; the pictures start-up decoded beside them
         // would sit in memory for screens that may never come, and are read when one does.
         _startPictures?.ForgetUnshown();
         _startPictures = null;
+        return painted;
     }
 
     public void Dispose()
