@@ -1,4 +1,3 @@
-using CountCoach.Desktop.Native;
 using CountCoach.Desktop.Rendering;
 using CountCoach.Desktop.Testing;
 using CountCoach.Desktop.Tests.Window;
@@ -8,9 +7,13 @@ using Microsoft.Xna.Framework.Graphics;
 namespace CountCoach.Desktop.Tests.Rendering;
 
 [Collection(WindowCollection.Name)]
-public sealed class PartialPaintTests(XvfbDisplay display)
+public sealed class PartialPaintTests(GlWindowFixture gl)
 {
     private const int Shapes = 120;
+
+    private static readonly Rectangle Window = new(0, 0, GlWindow.Width, GlWindow.Height);
+
+    private static readonly Color Background = Color.DarkSlateGray;
 
     /// <summary>
     /// Random drawings, each a few edits away from the one before, painted by the real software
@@ -21,45 +24,82 @@ public sealed class PartialPaintTests(XvfbDisplay display)
     [Fact]
     public async Task Painting_only_what_changed_leaves_the_pixels_of_painting_everything_and_the_screen_shows_them()
     {
-        // SDL opens the window on the display the process sees.
-        NativeLibraries.Register();
-        Assert.Equal(0, LibC.SetEnv("DISPLAY", display.Name, 1));
-        var xdo = new XdoTool(display);
+        var frames = Frames(new Random(7), 12);
+        var window = gl.Open();
+        var xdo = new XdoTool(gl.Display);
+        var id = await xdo.WindowOfAsync(Environment.ProcessId);
         var capture = Path.Combine(Path.GetTempPath(), $"partial-paint-{Environment.ProcessId}.png");
-        using var window = new PaintingWindow(Frames(new Random(7), 12), () =>
-        {
-            var id = xdo.WindowOfAsync(Environment.ProcessId).GetAwaiter().GetResult();
-            xdo.CaptureAsync(id, capture).GetAwaiter().GetResult();
-            return capture;
-        });
 
-        await Task.Run(window.Run);
+        var pictures = await window.RunAsync(device => PaintTwice(device, frames));
 
-        Assert.Equal(12, window.Pictures.Count);
-        foreach (var ((pieces, whole), frame) in window.Pictures.Select((p, i) => (p, i)))
+        // Captured before the job ends: the window's own frame after it swaps the whole back buffer up.
+        var held = await window.RunAsync(device => PresentAsTheAppDoes(device, frames.TakeLast(4), () => xdo.CaptureAsync(id, capture).GetAwaiter().GetResult()));
+
+        foreach (var ((pieces, whole), frame) in pictures.Select((p, i) => (p, i)))
         {
             Assert.True(Differing(whole, pieces) == 0, $"Frame {frame}: {Differing(whole, pieces)} pixels painted piece by piece differ from the whole repaint.");
         }
 
-        var (held, shown) = window.Presented!.Value;
-        var screen = Picture.Load(shown);
-        var onScreen = Enumerable.Range(0, held.Length).Select(i => screen.At(i % PaintingWindow.Width, i / PaintingWindow.Width)).ToArray();
-        Assert.True(Differing(held.Select(c => (c.R, c.G, c.B)).ToArray(), onScreen) == 0, $"The window shows {Differing(held.Select(c => (c.R, c.G, c.B)).ToArray(), onScreen)} pixels other than the back buffer holds; the capture is kept at {Picture.Keep(shown)}.");
+        var screen = Picture.Load(capture);
+        var expected = held.Select(c => (c.R, c.G, c.B)).ToArray();
+        var onScreen = Enumerable.Range(0, held.Length).Select(i => screen.At(i % GlWindow.Width, i / GlWindow.Width)).ToArray();
+        Assert.True(Differing(expected, onScreen) == 0, $"The window shows {Differing(expected, onScreen)} pixels other than the back buffer holds; the capture is kept at {Picture.Keep(capture)}.");
+    }
+
+    /// <summary>Each frame painted once only where it differs from the one before, over what the back buffer holds, and once whole.</summary>
+    private static List<(Color[] Pieces, Color[] Whole)> PaintTwice(GraphicsDevice device, List<Action<QuadBatch>> frames)
+    {
+        using var pieces = new QuadBatch(device);
+        using var whole = new QuadBatch(device);
+        var pictures = new List<(Color[], Color[])>();
+        foreach (var (frame, i) in frames.Select((f, i) => (f, i)))
+        {
+            var piecemeal = Paint(device, pieces, frame, keptLastFrame: i > 0);
+            pictures.Add((piecemeal, Paint(device, whole, frame, keptLastFrame: false)));
+        }
+
+        return pictures;
+    }
+
+    /// <summary>The frames presented the way the app presents them, a swap first and then copies of what each painted; the back buffer after the last, once the screen is captured.</summary>
+    private static Color[] PresentAsTheAppDoes(GraphicsDevice device, IEnumerable<Action<QuadBatch>> frames, Action capture)
+    {
+        var presenter = FramePresenter.ForCurrentContext();
+        using var batch = new QuadBatch(device);
+        foreach (var frame in frames)
+        {
+            batch.Begin(GlWindow.Width, GlWindow.Height, Window);
+            frame(batch);
+            presenter.Present(batch.Submit(Background, presenter.KeepsLastFrame), GlWindow.Width, GlWindow.Height, retrace: false, device.Present);
+        }
+
+        capture();
+        return GlWindow.BackBuffer(device);
+    }
+
+    private static Color[] Paint(GraphicsDevice device, QuadBatch batch, Action<QuadBatch> frame, bool keptLastFrame)
+    {
+        batch.Begin(GlWindow.Width, GlWindow.Height, Window);
+        frame(batch);
+        batch.Submit(Background, keptLastFrame);
+        return GlWindow.BackBuffer(device);
     }
 
     private static int Differing<T>(T[] expected, T[] actual) => expected.Zip(actual).Count(pair => !EqualityComparer<T>.Default.Equals(pair.First, pair.Second));
 
     private sealed record Shape(bool Textured, Rectangle? Clip, Vector2 A, Vector2 B, Vector2 C, Color Colour);
 
-    private static List<Action<QuadBatch, Texture2D>> Frames(Random random, int count)
+    /// <summary>The frames, drawing with the batch's white pixel and a pattern of hard and soft edges and see-through texels.</summary>
+    private static List<Action<QuadBatch>> Frames(Random random, int count)
     {
         var shapes = Enumerable.Range(0, Shapes).Select(_ => RandomShape(random)).ToList();
-        var frames = new List<Action<QuadBatch, Texture2D>>();
+        var frames = new List<Action<QuadBatch>>();
+        Texture2D? pattern = null;
         for (var i = 0; i < count; i++)
         {
             var drawn = shapes.ToList();
             var backdrop = i % 4 == 1 ? (Color?)new Color(30, 60, 90) : null;
-            frames.Add((batch, texture) => Draw(batch, texture, drawn, backdrop));
+            frames.Add(batch => Draw(batch, pattern ??= Pattern(batch.Device), drawn, backdrop));
             for (var edit = random.Next(1, 8); edit > 0; edit--)
             {
                 var at = random.Next(shapes.Count);
@@ -77,7 +117,7 @@ public sealed class PartialPaintTests(XvfbDisplay display)
 
     private static void Draw(QuadBatch batch, Texture2D texture, List<Shape> shapes, Color? backdrop)
     {
-        var window = new Rectangle(0, 0, PaintingWindow.Width, PaintingWindow.Height);
+        var window = Window;
         if (backdrop is { } colour)
         {
             batch.AddTriangle(batch.White, Vertex(new Vector2(0, 0), colour), Vertex(new Vector2(window.Right, 0), colour), Vertex(new Vector2(window.Right, window.Bottom), colour));
@@ -93,12 +133,27 @@ public sealed class PartialPaintTests(XvfbDisplay display)
 
     private static Shape RandomShape(Random random)
     {
-        var corner = new Vector2(random.Next(-20, PaintingWindow.Width), random.Next(-20, PaintingWindow.Height));
+        var corner = new Vector2(random.Next(-20, GlWindow.Width), random.Next(-20, GlWindow.Height));
         Vector2 Near() => corner + new Vector2((float)(random.NextDouble() * 70) - 10, (float)(random.NextDouble() * 70) - 10);
         var alpha = random.Next(3) == 0 ? 255 : random.Next(256);
         var colour = new Color(random.Next(alpha + 1), random.Next(alpha + 1), random.Next(alpha + 1), alpha);
         var clip = random.Next(4) == 0 ? new Rectangle(random.Next(100), random.Next(100), 120, 160) : (Rectangle?)null;
         return new Shape(random.Next(2) == 0, clip, Near(), Near(), Near(), colour);
+    }
+
+    /// <summary>Hard and soft edges and see-through texels, premultiplied, so filtering and blending both show.</summary>
+    private static Texture2D Pattern(GraphicsDevice device)
+    {
+        var texture = new Texture2D(device, 8, 8);
+        var texels = new Color[64];
+        for (var i = 0; i < texels.Length; i++)
+        {
+            var alpha = (byte)((i * 37) % 256);
+            texels[i] = new Color((byte)(alpha * ((i % 3) == 0 ? 1 : 0.5)), (byte)(alpha / 2), alpha, alpha);
+        }
+
+        texture.SetData(texels);
+        return texture;
     }
 
     private static VertexPositionColorTexture Vertex(Vector2 at, Color colour, float u = 0, float v = 0) => new(new Vector3(at, 0), colour, new Vector2(u, v));
