@@ -65,7 +65,7 @@ internal static class Program
         using var network = new HttpClientHttp();
         var folders = script?.Folders ?? DesktopFolders.OfThisUser();
         var window = new StartingWindow(DesktopGame.StartWidth, DesktopGame.StartHeight);
-        var start = WorldStart.Begin(() => BeginStartup(log, resources, folders, first.Value), scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)));
+        var start = WorldStart.Begin(() => BeginStartup(log, resources, folders, first.Value), scenes => DesktopWorld.Start(window, log, resources, network, scenes, first.Value, folders, world => script?.SetUp(world, log)), FirstFrameAhead(control, window));
         try
         {
             using var game = new DesktopGame(options, log, start, window, control);
@@ -82,6 +82,14 @@ internal static class Program
             start.EndIfNotHandedOver();
         }
     }
+
+    /// <summary>
+    /// The world's first frame, run on the world's thread while the window opens, at the size it is
+    /// made at (a remembered size is the second frame's): the window would run it without drawing
+    /// it. A controlled window runs its own, since the first lines it is given come before it.
+    /// </summary>
+    private static Action<DesktopWorld>? FirstFrameAhead(ControlSession? control, StartingWindow window) =>
+        control is null ? world => world.Frame(window.Width, window.Height, world.FrameRate) : null;
 
     /// <summary>
     /// What the start needs before the world, begun on the world's thread while the main thread opens

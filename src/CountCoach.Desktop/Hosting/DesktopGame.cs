@@ -160,11 +160,10 @@ internal sealed class DesktopGame : Game, IHostWindow
             }
         }
 
-        if (!waitingForShot)
+        var ranAhead = _frames == 0 && _start.RanFirstFrame;
+        if (!waitingForShot && !ranAhead)
         {
-            // A window wider than the design widens the canvas instead of showing bars beside it.
-            _desktop!.World.FitCanvasTo(Width, Height);
-            _desktop.Frame(1.0 / _frameRate);
+            _desktop!.Frame(Width, Height, _frameRate);
         }
 
         _frames++;
@@ -265,7 +264,7 @@ internal sealed class DesktopGame : Game, IHostWindow
     private void FollowClock()
     {
         var clock = _desktop!.World.Clock;
-        var rate = clock.TargetFrameRate > 0 ? clock.TargetFrameRate : 60;
+        var rate = _desktop.FrameRate;
         if (rate != _frameRate)
         {
             _frameRate = rate;

@@ -76,6 +76,17 @@ internal sealed class DesktopWorld : IDisposable
     /// <summary>Tells the sound output how late each frame runs, so a late frame's view of the queue is not taken for a drifting card.</summary>
     public void FollowFrameLateness(Func<double> secondsLate) => _audio.SecondsLate = secondsLate;
 
+    /// <summary>The frames per second the run-time's clock asks the window for.</summary>
+    public int FrameRate => World.Clock.TargetFrameRate > 0 ? World.Clock.TargetFrameRate : 60;
+
+    /// <summary>One frame as the window runs it: the canvas fitted to the window's size, then a frame of one period at that rate.</summary>
+    public void Frame(int windowWidth, int windowHeight, int frameRate)
+    {
+        // A window wider than the design widens the canvas instead of showing bars beside it.
+        World.FitCanvasTo(windowWidth, windowHeight);
+        Frame(1.0 / frameRate);
+    }
+
     /// <summary>One frame: the run-time's steps, then the sound they asked for sent to the stream.</summary>
     public void Frame(double seconds)
     {

@@ -7,8 +7,9 @@ namespace CountCoach.Desktop.Hosting;
 /// <summary>
 /// The world started on a thread of its own while MonoGame opens the window and its GL context:
 /// the thread begins the start-up work, and as soon as that has read the first scene's document,
-/// the run-time is made and that scene loaded, so the window's first frame only has to lay it out
-/// and draw it, and the main thread goes straight to the window.
+/// the run-time is made and that scene loaded; once the start-up work is done it may also run the
+/// world's first frame, which is never drawn (the window shows the second), so the window only
+/// has to run the second frame and draw it, and the main thread goes straight to the window.
 /// </summary>
 [SuppressMessage("Reliability", "CA1001", Justification = "The world is made here and handed to the window in Finish, which disposes it; one never handed over is ended by EndIfNotHandedOver.")]
 internal sealed class WorldStart
@@ -20,7 +21,7 @@ internal sealed class WorldStart
     private ExceptionDispatchInfo? _failure;
     private bool _handedOver;
 
-    private WorldStart(Func<StartupWork> beginStartup, Func<ISceneCatalog, DesktopWorld> create)
+    private WorldStart(Func<StartupWork> beginStartup, Func<ISceneCatalog, DesktopWorld> create, Action<DesktopWorld>? firstFrame)
     {
         _thread = new Thread(() =>
         {
@@ -31,6 +32,11 @@ internal sealed class WorldStart
                 try
                 {
                     _prepared = startup.Finish();
+                    if (firstFrame is not null)
+                    {
+                        firstFrame(world);
+                        RanFirstFrame = true;
+                    }
                 }
                 catch
                 {
@@ -48,10 +54,14 @@ internal sealed class WorldStart
         { Name = "Start-up world", IsBackground = true };
     }
 
+    /// <summary>Whether the world's first frame was run here, so the window begins at the second.</summary>
+    public bool RanFirstFrame { get; private set; }
+
     /// <param name="beginStartup">Begins the start-up work the world starts on; it runs first on the world's thread.</param>
-    public static WorldStart Begin(Func<StartupWork> beginStartup, Func<ISceneCatalog, DesktopWorld> create)
+    /// <param name="firstFrame">Runs the world's first frame once the start-up work is done; null leaves it to the window.</param>
+    public static WorldStart Begin(Func<StartupWork> beginStartup, Func<ISceneCatalog, DesktopWorld> create, Action<DesktopWorld>? firstFrame = null)
     {
-        var start = new WorldStart(beginStartup, create);
+        var start = new WorldStart(beginStartup, create, firstFrame);
         start._thread.Start();
         return start;
     }

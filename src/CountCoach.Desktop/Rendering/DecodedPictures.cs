@@ -29,9 +29,7 @@ internal sealed class DecodedPictures
             var skipped = Path.GetFullPath(notShown);
             foreach (var file in Directory.EnumerateFiles(folder, "*.png").Where(f => Path.GetFullPath(f) != skipped))
             {
-                var picture = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
-                DefaultColorProcessors.PremultiplyAlpha(picture.Data);
-                pictures[Path.GetFullPath(file)] = picture;
+                pictures[Path.GetFullPath(file)] = Decode(file);
             }
         }
 
@@ -42,18 +40,27 @@ internal sealed class DecodedPictures
     public void ForgetUnshown() => _pictures.Clear();
 
     /// <summary>
-    /// A texture for a picture file: from its decoded pixels when they are here, else read now.
-    /// Premultiplied either way, as the batch blends, so edges of transparent pictures stay free of dark fringes.
+    /// A texture for a picture file: from its decoded pixels when they are here, else decoded now.
+    /// Premultiplied either way, as the batch blends, so edges of transparent pictures stay free of
+    /// dark fringes; the pixels go to <paramref name="uploaded"/>, for the frame that shows it.
     /// </summary>
-    public Func<string, Texture2D> Loader(GraphicsDevice device) => path =>
+    public Func<string, Texture2D> Loader(GraphicsDevice device, UploadedPixels uploaded) => path =>
     {
         if (!_pictures.Remove(Path.GetFullPath(path), out var picture))
         {
-            return Texture2D.FromFile(device, path, DefaultColorProcessors.PremultiplyAlpha);
+            picture = Decode(path);
         }
 
         var texture = new Texture2D(device, picture.Width, picture.Height);
         texture.SetData(picture.Data);
+        uploaded.Keep(texture, picture.Data);
         return texture;
     };
+
+    private static ImageResult Decode(string file)
+    {
+        var picture = ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlueAlpha);
+        DefaultColorProcessors.PremultiplyAlpha(picture.Data);
+        return picture;
+    }
 }

@@ -5,9 +5,8 @@ using CountCoach.Platform.Widgets;
 namespace CountCoach.Desktop.Rendering;
 
 /// <summary>Draws images: a solid block, or a picture stretched, nine-sliced or partly filled, tinted by its colour.</summary>
-internal sealed class ImageRenderer(SpriteLibrary sprites, FanPainter painter, QuadBatch batch)
+internal sealed class ImageRenderer(SpriteLibrary sprites, PictureShapes shapes, FanPainter painter, QuadBatch batch)
 {
-    private readonly PictureShapes _shapes = new();
     private readonly OutlineClip _clip = new(painter);
 
     public void Draw(Image image, RectangleF rect, Matrix3x2 localToWindow) => Draw(image, image.Color, rect, localToWindow);
@@ -33,7 +32,7 @@ internal sealed class ImageRenderer(SpriteLibrary sprites, FanPainter painter, Q
             rect = ImageGeometry.FitAspect(rect, texture.Width, texture.Height);
         }
 
-        var shape = isPicture && image.Type != ImageType.Sliced ? _shapes.For(texture, rect, localToWindow) : PictureShape.Unknown;
+        var shape = isPicture && image.Type != ImageType.Sliced ? shapes.For(texture, rect, localToWindow) : PictureShape.Unknown;
         if (image.Type == ImageType.Simple && shape.Ramp is { } ramp)
         {
             painter.Use(batch.White, localToWindow, tint);

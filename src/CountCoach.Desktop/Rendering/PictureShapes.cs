@@ -11,7 +11,7 @@ namespace CountCoach.Desktop.Rendering;
 /// frame held up that long loses a quick click; until it is known the picture is drawn whole,
 /// which looks the same.
 /// </summary>
-internal sealed class PictureShapes
+internal sealed class PictureShapes(UploadedPixels uploaded)
 {
     /// <summary>Window pixels a picture must cover before a cheaper way to draw it pays for the extra triangles.</summary>
     private const float LargeArea = 128 * 128;
@@ -29,9 +29,8 @@ internal sealed class PictureShapes
 
         if (!_shapes.TryGetValue(texture, out var shape))
         {
-            // The read-back needs the GL context, so it stays on this thread; only the looking through moves.
-            var pixels = new byte[texture.Width * texture.Height * 4];
-            texture.GetData(pixels);
+            // A read-back needs the GL context, so it stays on this thread; only the looking through moves.
+            var pixels = uploaded.Take(texture);
             var (width, height) = (texture.Width, texture.Height);
             shape = Task.Run(() => new PictureShape(PictureOutline.Of(pixels, width, height), PictureRamp.Of(pixels, width, height)));
             _shapes[texture] = shape;

@@ -34,27 +34,33 @@ internal sealed class SceneRenderer : IDisposable
     private RectangleF _canvas;
     private XnaColor _barColor = XnaColor.Black;
     private readonly Stack<ScrollView> _openViews = new();
+    private readonly UploadedPixels _uploaded;
     private DecodedPictures? _startPictures;
 
-    public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts)
+    public SceneRenderer(GraphicsDevice device, SpriteLibrary sprites, FontLibrary fonts, UploadedPixels uploaded)
     {
+        _uploaded = uploaded;
         _batch = new QuadBatch(device);
         _sprites = sprites;
         _fonts = fonts;
         var painter = new FanPainter(_batch);
-        _images = new ImageRenderer(sprites, painter, _batch);
+        _images = new ImageRenderer(sprites, new PictureShapes(uploaded), painter, _batch);
         _texts = new TextRenderer(fonts, new GlyphSink(_batch));
         _fieldDecoration = new InputFieldDecoration(painter, _batch.White);
         _dropdownLists = new DropdownListRenderer(painter, _batch.White, _texts);
         _overlays = new OverlayRenderer(painter, _batch.White, _texts);
     }
 
-    public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log) =>
-        new(device, new SpriteLibrary(pictures.Loader(device), SpriteLibrary.DefaultFolder, log), fonts) { _startPictures = pictures };
+    public static SceneRenderer Create(GraphicsDevice device, FontLibrary fonts, DecodedPictures pictures, ILog log)
+    {
+        var uploaded = new UploadedPixels();
+        return new(device, new SpriteLibrary(pictures.Loader(device, uploaded), SpriteLibrary.DefaultFolder, log), fonts, uploaded) { _startPictures = pictures };
+    }
 
     /// <summary>Records what the layout shows; true when that differs from the last recorded frame.</summary>
     public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight, WidgetStates states = default)
     {
+        _uploaded.Forget();
         _states = states;
         _canvas = layout.Canvas;
         _fit = CanvasFit.For(windowWidth, windowHeight, new Vector2(_canvas.Width, _canvas.Height));
