@@ -25,6 +25,7 @@ internal sealed class QuadBatch : IDisposable
     private readonly FrameDamage<Texture2D> _damage = new();
     private readonly DamageRegion _paint = new();
     private int _shownBackdrop;
+    private bool _drawnBefore;
     private XnaColor? _shownFill;
     private Rectangle _clip;
 
@@ -87,7 +88,7 @@ internal sealed class QuadBatch : IDisposable
             }
         }
 
-        (_shownBackdrop, _shownFill) = (backdrop, fill);
+        (_shownBackdrop, _shownFill, _drawnBefore) = (backdrop, fill, true);
         (_recorded, _shown) = (_shown, _recorded);
         return _paint;
     }
@@ -155,7 +156,12 @@ internal sealed class QuadBatch : IDisposable
             }
 
             _device.ScissorRectangle = run.Clip;
-            var solid = run.Texture == White;
+
+            // The first frame draws solid blocks as textured, blended ones too: a software renderer
+            // compiles each shader program the first time it draws with it, and a second program
+            // would hold the first frame up by milliseconds. The white pixel and the blending of
+            // an opaque colour change no pixel.
+            var solid = run.Texture == White && _drawnBefore;
             _device.BlendState = solid && IsOpaque(frame, start, count) ? BlendState.Opaque : BlendState.AlphaBlend;
             var effect = solid ? _solidEffect : _effect;
             _effect.Texture = run.Texture;

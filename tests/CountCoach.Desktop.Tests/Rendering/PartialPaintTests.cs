@@ -35,9 +35,10 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
         // Captured before the job ends: the window's own frame after it swaps the whole back buffer up.
         var held = await window.RunAsync(device => PresentAsTheAppDoes(device, frames.TakeLast(4), () => xdo.CaptureAsync(id, capture).GetAwaiter().GetResult()));
 
-        foreach (var ((pieces, whole), frame) in pictures.Select((p, i) => (p, i)))
+        foreach (var ((pieces, whole, first), frame) in pictures.Select((p, i) => (p, i)))
         {
             Assert.True(Differing(whole, pieces) == 0, $"Frame {frame}: {Differing(whole, pieces)} pixels painted piece by piece differ from the whole repaint.");
+            Assert.True(Differing(whole, first) == 0, $"Frame {frame}: {Differing(whole, first)} pixels painted as a first frame differ from the whole repaint.");
         }
 
         var screen = Picture.Load(capture);
@@ -46,16 +47,22 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
         Assert.True(Differing(expected, onScreen) == 0, $"The window shows {Differing(expected, onScreen)} pixels other than the back buffer holds; the capture is kept at {Picture.Keep(capture)}.");
     }
 
-    /// <summary>Each frame painted once only where it differs from the one before, over what the back buffer holds, and once whole.</summary>
-    private static List<(Color[] Pieces, Color[] Whole)> PaintTwice(GraphicsDevice device, List<Action<QuadBatch>> frames)
+    /// <summary>
+    /// Each frame painted once only where it differs from the one before, over what the back
+    /// buffer holds, once whole, and once as the first frame a batch draws, which draws solid
+    /// blocks the way it draws pictures.
+    /// </summary>
+    private static List<(Color[] Pieces, Color[] Whole, Color[] First)> PaintTwice(GraphicsDevice device, List<Action<QuadBatch>> frames)
     {
         using var pieces = new QuadBatch(device);
         using var whole = new QuadBatch(device);
-        var pictures = new List<(Color[], Color[])>();
+        var pictures = new List<(Color[], Color[], Color[])>();
         foreach (var (frame, i) in frames.Select((f, i) => (f, i)))
         {
             var piecemeal = Paint(device, pieces, frame, keptLastFrame: i > 0);
-            pictures.Add((piecemeal, Paint(device, whole, frame, keptLastFrame: false)));
+            var wholly = Paint(device, whole, frame, keptLastFrame: false);
+            using var fresh = new QuadBatch(device);
+            pictures.Add((piecemeal, wholly, Paint(device, fresh, frame, keptLastFrame: false)));
         }
 
         return pictures;
