@@ -197,7 +197,17 @@ public sealed class DiskFaultTests : IDisposable
         holder.Kill();
         holder.WaitForExit();
 
-        using var after = InstanceLock.TryTake(_folder.Path, out _);
-        Assert.NotNull(after);
+        // flock forks its command and the child lets go of the lock's descriptor only as it
+        // starts: killed just after taking the lock, the holder can leave it held a moment longer.
+        var after = InstanceLock.TryTake(_folder.Path, out _);
+        while (after is null && DateTime.UtcNow < deadline.AddSeconds(20))
+        {
+            after = InstanceLock.TryTake(_folder.Path, out _);
+        }
+
+        using (after)
+        {
+            Assert.NotNull(after);
+        }
     }
 }
