@@ -52,6 +52,16 @@ internal sealed class FrameDamage<TTexture>
     /// <summary>The nearest pair of places at or after <paramref name="i"/> and <paramref name="j"/> where the frames agree again; their ends if none is near.</summary>
     private (int Last, int Next) Resume(RecordedFrame<TTexture> last, int i, RecordedFrame<TTexture> next, int j)
     {
+        // Most changes replace triangles one for one (a colour, a position): the frames agree
+        // again a few steps along on both sides, found without hashing what lies ahead.
+        for (var step = 1; step <= Agreeing * 4; step++)
+        {
+            if (Agree(last, i + step, next, j + step))
+            {
+                return (i + step, j + step);
+            }
+        }
+
         _ahead.Clear();
         var nextEnd = Math.Min(next.Triangles, j + LookAhead);
         for (var b = nextEnd - 1; b >= j; b--)
@@ -73,6 +83,11 @@ internal sealed class FrameDamage<TTexture>
 
     private static bool Agree(RecordedFrame<TTexture> last, int a, RecordedFrame<TTexture> next, int b)
     {
+        if (a > last.Triangles || b > next.Triangles)
+        {
+            return false;
+        }
+
         for (var k = 0; k < Agreeing; k++)
         {
             if (a + k == last.Triangles && b + k == next.Triangles)
