@@ -30,7 +30,7 @@ internal sealed unsafe class FramePresenter
     public bool KeepsLastFrame { get; private set; }
 
     /// <summary>A presenter that always swaps: every frame is painted whole.</summary>
-    public static FramePresenter Swapping() => new(IntPtr.Zero, IntPtr.Zero);
+    private static FramePresenter Swapping() => new(IntPtr.Zero, IntPtr.Zero);
 
     /// <summary>The presenter for the GL context current now, the window's.</summary>
     public static FramePresenter ForCurrentContext()
