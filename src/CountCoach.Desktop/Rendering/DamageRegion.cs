@@ -20,6 +20,21 @@ internal sealed class DamageRegion
 
     public IReadOnlyList<Rectangle> Rectangles => _rectangles;
 
+    /// <summary>The rectangles' pixels added up, a pixel two of them share counted twice.</summary>
+    public long Area
+    {
+        get
+        {
+            var area = 0L;
+            foreach (var rectangle in _rectangles)
+            {
+                area += PixelsOf(rectangle);
+            }
+
+            return area;
+        }
+    }
+
     public void Clear()
     {
         IsWhole = false;
@@ -30,20 +45,6 @@ internal sealed class DamageRegion
     {
         IsWhole = true;
         _rectangles.Clear();
-    }
-
-    public void Add(DamageRegion other)
-    {
-        if (other.IsWhole)
-        {
-            SetWhole();
-            return;
-        }
-
-        foreach (var rectangle in other._rectangles)
-        {
-            Add(rectangle);
-        }
     }
 
     public void Add(Rectangle box)
@@ -77,7 +78,7 @@ internal sealed class DamageRegion
             for (var j = i + 1; j < _rectangles.Count; j++)
             {
                 var (a, b) = (_rectangles[i], _rectangles[j]);
-                var added = Area(Rectangle.Union(a, b)) - Area(a) - Area(b) + Area(Rectangle.Intersect(a, b));
+                var added = PixelsOf(Rectangle.Union(a, b)) - PixelsOf(a) - PixelsOf(b) + PixelsOf(Rectangle.Intersect(a, b));
                 if (added < waste)
                 {
                     (first, second, waste) = (i, j, added);
@@ -92,5 +93,5 @@ internal sealed class DamageRegion
         _rectangles.Add(merged);
     }
 
-    private static long Area(Rectangle r) => (long)r.Width * r.Height;
+    private static long PixelsOf(Rectangle r) => (long)r.Width * r.Height;
 }

@@ -75,7 +75,7 @@ internal sealed class QuadBatch : IDisposable
         var fill = backdrop > 0 ? colour : background;
         _damage.Between(_shown, _recorded, (_shownBackdrop, backdrop), _paint);
         var window = new Rectangle(0, 0, _recorded.Width, _recorded.Height);
-        if (!keptLastFrame || fill != _shownFill || _paint.IsWhole || Area(_paint) > WholeShare * window.Width * window.Height)
+        if (!keptLastFrame || fill != _shownFill || _paint.IsWhole || _paint.Area > WholeShare * window.Width * window.Height)
         {
             _paint.SetWhole();
             PaintWhole(backdrop, fill);
@@ -121,7 +121,6 @@ internal sealed class QuadBatch : IDisposable
             if (_recorded.BoundsOf(t).Intersects(part))
             {
                 var run = _recorded.RunOf(t);
-               
                 _part.Add(run.Texture, Rectangle.Intersect(run.Clip, part), vertices[3 * t], vertices[3 * t + 1], vertices[3 * t + 2]);
             }
         }
@@ -174,17 +173,6 @@ internal sealed class QuadBatch : IDisposable
     }
 
     private static VertexPositionColorTexture Corner(int x, int y, XnaColor colour) => new(new Vector3(x, y, 0), colour, Vector2.Zero);
-
-    private static long Area(DamageRegion region)
-    {
-        var area = 0L;
-        foreach (var rectangle in region.Rectangles)
-        {
-            area += (long)rectangle.Width * rectangle.Height;
-        }
-
-        return area;
-    }
 
     /// <summary>
     /// How many vertices at the start of the frame a clear in <paramref name="colour"/> paints

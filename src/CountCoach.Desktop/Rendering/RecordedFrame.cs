@@ -7,8 +7,9 @@ namespace CountCoach.Desktop.Rendering;
 
 /// <summary>
 /// One frame's triangles in window pixels and the runs they are drawn in, to draw or to compare
-/// with another frame. Each triangle keeps the pixels it can touch and a hash of everything that
-/// decides them, so two frames can be compared triangle by triangle.
+/// with another frame. For comparing triangle by triangle each triangle is described by the pixels
+/// it can touch and a hash of everything that decides them, worked out the first time a frame is
+/// compared so: a still screen's frames are only compared whole.
 /// </summary>
 internal sealed class RecordedFrame<TTexture>
     where TTexture : class
@@ -19,6 +20,7 @@ internal sealed class RecordedFrame<TTexture>
     private int[] _hashes = new int[2 * 1024];
     private Rectangle[] _bounds = new Rectangle[2 * 1024];
     private int _count;
+    private bool _described;
 
     public VertexPositionColorTexture[] Vertices => _vertices;
 
@@ -35,6 +37,7 @@ internal sealed class RecordedFrame<TTexture>
         (Width, Height) = (width, height);
         _runs.Clear();
         _count = 0;
+        _described = false;
     }
 
     public void Add(TTexture texture, Rectangle clip, in VertexPositionColorTexture a, in VertexPositionColorTexture b, in VertexPositionColorTexture c)
@@ -47,36 +50,37 @@ internal sealed class RecordedFrame<TTexture>
         if (_count + 3 > _vertices.Length)
         {
             Array.Resize(ref _vertices, _vertices.Length * 2);
-            Array.Resize(ref _runOf, _vertices.Length / 3);
-            Array.Resize(ref _hashes, _vertices.Length / 3);
-            Array.Resize(ref _bounds, _vertices.Length / 3);
         }
 
-        var triangle = _count / 3;
         _vertices[_count++] = a;
         _vertices[_count++] = b;
         _vertices[_count++] = c;
         _runs[^1] = _runs[^1] with { Count = _runs[^1].Count + 3 };
-        _runOf[triangle] = _runs.Count - 1;
-        _bounds[triangle] = Rectangle.Intersect(Rectangle.Intersect(clip, new Rectangle(0, 0, Width, Height)), Reach(a.Position, b.Position, c.Position));
-        var hash = new HashCode();
-        hash.Add(RuntimeHelpers.GetHashCode(texture));
-        hash.Add(clip);
-        hash.AddBytes(MemoryMarshal.AsBytes(_vertices.AsSpan(_count - 3, 3)));
-        _hashes[triangle] = hash.ToHashCode();
     }
 
     /// <summary>The window pixels a triangle can change: its box, rounded outwards, within its clip and the window.</summary>
-    public Rectangle BoundsOf(int triangle) => _bounds[triangle];
+    public Rectangle BoundsOf(int triangle)
+    {
+        Describe();
+        return _bounds[triangle];
+    }
 
-    public int HashOf(int triangle) => _hashes[triangle];
+    public int HashOf(int triangle)
+    {
+        Describe();
+        return _hashes[triangle];
+    }
 
-    public FrameRun<TTexture> RunOf(int triangle) => _runs[_runOf[triangle]];
+    public FrameRun<TTexture> RunOf(int triangle)
+    {
+        Describe();
+        return _runs[_runOf[triangle]];
+    }
 
     /// <summary>Whether a triangle of this frame and one of another put the same pixels in the same place.</summary>
     public bool SameTriangle(int triangle, RecordedFrame<TTexture> other, int otherTriangle)
     {
-        if (_hashes[triangle] != other._hashes[otherTriangle])
+        if (HashOf(triangle) != other.HashOf(otherTriangle))
         {
             return false;
         }
@@ -90,6 +94,43 @@ internal sealed class RecordedFrame<TTexture>
     public bool SameAs(RecordedFrame<TTexture> other) =>
         Width == other.Width && Height == other.Height && _runs.SequenceEqual(other._runs)
         && MemoryMarshal.AsBytes(_vertices.AsSpan(0, _count)).SequenceEqual(MemoryMarshal.AsBytes(other._vertices.AsSpan(0, other._count)));
+
+    /// <summary>Works out each triangle's run, pixels and hash, once per frame recorded.</summary>
+    private void Describe()
+    {
+        if (_described)
+        {
+            return;
+        }
+
+        var triangles = Triangles;
+        if (_runOf.Length < triangles)
+        {
+            var size = Math.Max(triangles, _runOf.Length * 2);
+            (_runOf, _hashes, _bounds) = (new int[size], new int[size], new Rectangle[size]);
+        }
+
+        var window = new Rectangle(0, 0, Width, Height);
+        for (var r = 0; r < _runs.Count; r++)
+        {
+            var run = _runs[r];
+            var reach = Rectangle.Intersect(run.Clip, window);
+            for (var v = run.Start; v < run.Start + run.Count; v += 3)
+            {
+                var triangle = v / 3;
+                var corners = _vertices.AsSpan(v, 3);
+                _runOf[triangle] = r;
+                _bounds[triangle] = Rectangle.Intersect(reach, Reach(corners[0].Position, corners[1].Position, corners[2].Position));
+                var hash = new HashCode();
+                hash.Add(RuntimeHelpers.GetHashCode(run.Texture));
+                hash.Add(run.Clip);
+                hash.AddBytes(MemoryMarshal.AsBytes(corners));
+                _hashes[triangle] = hash.ToHashCode();
+            }
+        }
+
+        _described = true;
+    }
 
     private static Rectangle Reach(Vector3 a, Vector3 b, Vector3 c)
     {
