@@ -14,6 +14,9 @@ internal sealed record ChildRun(string Name, IReadOnlyList<string> Arguments, st
     public static ChildRun EmptyWindow(int frames) =>
         Runner("empty MonoGame window", "desktop-empty-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    public static ChildRun QuadWindow(int frames) =>
+        Runner("window drawing quads", "desktop-quad-window", frames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary>A run of this bench's own runner in a process of its own: MonoGame opens one window per process.</summary>
     public static ChildRun Runner(string name, params string[] arguments) => new(name, [typeof(ChildRun).Assembly.Location, .. arguments]);
 

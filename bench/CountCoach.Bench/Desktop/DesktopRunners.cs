@@ -29,6 +29,8 @@ internal static class DesktopRunners
         {
             case "desktop-empty-window":
                 return RunWindow(createWorld: null, frames, drawEveryFrame: true).Count > 0 ? 0 : 1;
+            case "desktop-quad-window":
+                return RunQuadWindow(frames);
             case "desktop-lobby-window":
                 return RunWindow(LobbyWorld, frames, drawEveryFrame: false).Count > 0 ? 0 : 1;
             case "desktop-frames":
@@ -75,6 +77,13 @@ internal static class DesktopRunners
         using var window = new BenchWindow(createWorld, frames, drawEveryFrame);
         window.Run();
         return window.FrameCpu;
+    }
+
+    private static int RunQuadWindow(int frames)
+    {
+        using var window = new QuadWindow(frames);
+        window.Run();
+        return 0;
     }
 
     private static DesktopWorld LobbyWorld(BenchWindow window)
@@ -133,11 +142,13 @@ internal static class DesktopRunners
 
     /// <summary>
     /// Where the resident memory of a still lobby and of a workout goes, beside the empty window's,
-    /// group by group from the kernel's map of each process.
+    /// group by group from the kernel's map of each process; and what a window that only draws a
+    /// few quads the way the app does costs over the empty one, the floor for any screen.
     /// </summary>
     private static void MemoryBreakdown()
     {
         var empty = SettledMap(ChildRun.EmptyWindow(int.MaxValue));
+        var quads = SettledMap(ChildRun.QuadWindow(int.MaxValue));
         var lobby = SettledMap(ChildRun.App());
         MemoryMap workout;
         using (var running = Workout.Start(new WorkoutCourse(30, 0.5), Display))
@@ -155,14 +166,15 @@ internal static class DesktopRunners
         }
 
         Console.WriteLine("Build output, and the release build beside this bench's empty window built the same way (R2R):");
-        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"lobby",8}{"workout",9}{"lobby +",9}{"workout +",11}{"R2R empty",11}{"R2R lobby",11}{"R2R lobby +",13}");
+        Console.WriteLine($"{"Resident MB",-24}{"empty",8}{"quads",8}{"lobby",8}{"workout",9}{"quads +",9}{"lobby +",9}{"workout +",11}{"R2R empty",11}{"R2R lobby",11}{"R2R lobby +",13}");
         foreach (var group in MemoryMap.GroupNames.Append("total"))
         {
             double Of(MemoryMap map) => group == "total" ? map.Total : map.Megabytes[group];
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}{Of(releaseEmpty),11:F1}{Of(releaseLobby),11:F1}{Of(releaseLobby) - Of(releaseEmpty),13:F1}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{group,-24}{Of(empty),8:F1}{Of(quads),8:F1}{Of(lobby),8:F1}{Of(workout),9:F1}{Of(quads) - Of(empty),9:F1}{Of(lobby) - Of(empty),9:F1}{Of(workout) - Of(empty),11:F1}{Of(releaseEmpty),11:F1}{Of(releaseLobby),11:F1}{Of(releaseLobby) - Of(releaseEmpty),13:F1}"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ratios to the empty window: lobby {lobby.Total / empty.Total:F2} x, workout {workout.Total / empty.Total:F2} x, release lobby {releaseLobby.Total / releaseEmpty.Total:F2} x (goal <= 1.3 x)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"A window drawing three quads is {quads.Total / empty.Total:F2} x the empty window: of the lobby's {lobby.Total - empty.Total:F1} MB over it, {quads.Total - empty.Total:F1} MB comes with drawing anything, {lobby.Total - quads.Total:F1} MB is the app's own"));
     }
 
     /// <summary>
