@@ -7,25 +7,38 @@ namespace CountCoach.Desktop.Services;
 /// <summary>
 /// Opens a web or mail link with the system's handler. The link is passed as one argument to the
 /// handler, never through a shell, so no character in it can run a command.
+/// The system's own opener names no process type until a link is opened: those live in an
+/// assembly that most runs never need, and even a constructor that takes a starter of them
+/// would load it.
 /// </summary>
-internal sealed class LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, IDisposable?> start)
+internal sealed class LinkOpener
 {
     private static readonly string[] Schemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 
+    private readonly DesktopOs _os;
+    private readonly ILog _log;
+    private readonly Func<ProcessStartInfo, IDisposable?>? _start;
+
+    /// <summary>An opener that starts the handlers itself.</summary>
     public LinkOpener(DesktopOs os, ILog log)
-        : this(os, log, Process.Start)
     {
+        _os = os;
+        _log = log;
     }
+
+    /// <summary>An opener that hands each handler's command to <paramref name="start"/>.</summary>
+    public LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, IDisposable?> start)
+        : this(os, log) => _start = start;
 
     public void Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || !Schemes.Contains(uri.Scheme))
         {
-            log.Write("A link that is not a web or mail address was not opened.");
+            _log.Write("A link that is not a web or mail address was not opened.");
             return;
         }
 
-        Start(CommandFor(os, uri.AbsoluteUri), $"A {uri.Scheme} link to {uri.Host}");
+        Start(CommandFor(_os, uri.AbsoluteUri), $"A {uri.Scheme} link to {uri.Host}");
     }
 
     /// <summary>Opens a folder that exists in the system's file manager; anything else is not opened.</summary>
@@ -33,11 +46,11 @@ internal sealed class LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, 
     {
         if (!Path.IsPathFullyQualified(path) || !Directory.Exists(path))
         {
-            log.Write("A folder that does not exist was not opened.");
+            _log.Write("A folder that does not exist was not opened.");
             return;
         }
 
-        Start(CommandFor(os, new Uri(path).AbsoluteUri), "A folder");
+        Start(CommandFor(_os, new Uri(path).AbsoluteUri), "A folder");
     }
 
     public static ProcessStartInfo CommandFor(DesktopOs os, string url)
@@ -57,11 +70,18 @@ internal sealed class LinkOpener(DesktopOs os, ILog log, Func<ProcessStartInfo, 
     {
         try
         {
-            start(command)?.Dispose();
+            if (_start is null)
+            {
+                Process.Start(command)?.Dispose();
+            }
+            else
+            {
+                _start(command)?.Dispose();
+            }
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Write($"{what} could not be opened with {command.FileName}: {e.Message}");
+            _log.Write($"{what} could not be opened with {command.FileName}: {e.Message}");
         }
     }
 }

@@ -6,13 +6,16 @@ namespace CountCoach.Platform.Http;
 /// HTTP over <see cref="HttpClient"/>. Requests run in the background; a timed step starts one and
 /// polls <see cref="HttpRequest.IsDone"/> once per frame, so the frame loop never waits for the network.
 /// The client is made for the first request: most runs never go online, and the network stack
-/// costs a few megabytes of memory and some start-up time once it is set up.
+/// costs a few megabytes of memory and some start-up time once it is set up. Nothing here names
+/// a type of the network stack before then (not even as a <see cref="Lazy{T}"/>'s argument), so
+/// its assemblies stay unloaded too.
 /// </summary>
 public sealed class HttpClientHttp : IHttp, IDisposable
 {
-    private readonly Lazy<HttpClient> _client;
+    private readonly TimeSpan _timeout;
+    private HttpClient? _client;
 
-    public HttpClientHttp(TimeSpan timeout) => _client = new(() => new HttpClient { Timeout = timeout });
+    public HttpClientHttp(TimeSpan timeout) => _timeout = timeout;
 
     public HttpClientHttp()
         : this(TimeSpan.FromSeconds(30))
@@ -20,19 +23,15 @@ public sealed class HttpClientHttp : IHttp, IDisposable
     }
 
     public HttpRequest Get(string url) =>
-        new HttpClientRequest(_client.Value, () => new HttpRequestMessage(HttpMethod.Get, url));
+        new HttpClientRequest(Client, () => new HttpRequestMessage(HttpMethod.Get, url));
 
     /// <summary>A multipart form: the text fields in order, then the file part if there is one.</summary>
     public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, FilePart? file) =>
-        new HttpClientRequest(_client.Value, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = Form(fields, file) });
+        new HttpClientRequest(Client, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = Form(fields, file) });
 
-    public void Dispose()
-    {
-        if (_client.IsValueCreated)
-        {
-            _client.Value.Dispose();
-        }
-    }
+    private HttpClient Client => LazyInitializer.EnsureInitialized(ref _client, () => new HttpClient { Timeout = _timeout });
+
+    public void Dispose() => _client?.Dispose();
 
     private static MultipartFormDataContent Form(IReadOnlyList<KeyValuePair<string, string>> fields, FilePart? file)
     {
