@@ -16,15 +16,19 @@ public sealed class ComponentRegistry
     private readonly Dictionary<string, List<Type>> _ambiguous = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<Type, ComponentMembers> _members = new();
 
-    /// <summary>The platform's own components are always included.</summary>
+    /// <summary>
+    /// The platform's own components are always included: its public ones, which are all it has.
+    /// They are found among its exported types, which loads none of the rest; every type of the
+    /// platform would load the network stack's assemblies too, for the fields of its requests'
+    /// async state machines. The hosts' assemblies keep internal components, so all their types count.
+    /// </summary>
     public ComponentRegistry(params IEnumerable<Assembly> assemblies)
     {
-        foreach (var assembly in assemblies.Prepend(typeof(Component).Assembly).Distinct())
+        var platform = typeof(Component).Assembly;
+        var types = platform.GetExportedTypes().Concat(assemblies.Distinct().Where(a => a != platform).SelectMany(a => a.GetTypes()));
+        foreach (var type in types.Where(IsPlaceable))
         {
-            foreach (var type in assembly.GetTypes().Where(IsPlaceable))
-            {
-                Add(type);
-            }
+            Add(type);
         }
     }
 
