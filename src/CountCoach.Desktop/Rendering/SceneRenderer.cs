@@ -61,6 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     public bool Record(CanvasLayout layout, double unscaledTime, int windowWidth, int windowHeight, WidgetStates states = default)
     {
         _uploaded.Forget();
+        _sprites.BeginFrame(unscaledTime);
         _states = states;
         _canvas = layout.Canvas;
         _fit = CanvasFit.For(windowWidth, windowHeight, new Vector2(_canvas.Width, _canvas.Height));
