@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using CountCoach.Platform.Services;
 
@@ -9,7 +8,7 @@ internal sealed class MessageDispatcher(ILog log)
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> _cache = new();
+    private readonly LookupCache<(Type Type, string Name, bool WithArgument), MethodInfo?> _cache = new(key => FindForArgument(key.Type, key.Name, key.WithArgument));
 
     public void Send(SceneObject target, string methodName, object? argument)
     {
@@ -56,7 +55,7 @@ internal sealed class MessageDispatcher(ILog log)
     /// toggle's change that only needs to know that something changed.
     /// </summary>
     public MethodInfo? Resolve(Type type, string methodName, bool withArgument) =>
-        _cache.GetOrAdd((type, methodName, withArgument), key => FindForArgument(key.Item1, key.Item2, key.Item3));
+        _cache[(type, methodName, withArgument)];
 
     internal static MethodInfo? FindForArgument(Type type, string methodName, bool withArgument) =>
         Find(type, methodName, withArgument) ?? (withArgument ? Find(type, methodName, withArgument: false) : null);

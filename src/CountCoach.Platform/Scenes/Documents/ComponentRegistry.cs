@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -14,7 +13,7 @@ public sealed class ComponentRegistry
 {
     private readonly Dictionary<string, Type> _types = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<Type>> _ambiguous = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<Type, ComponentMembers> _members = new();
+    private readonly LookupCache<Type, ComponentMembers> _members = new(type => new ComponentMembers(type));
 
     /// <summary>
     /// The platform's own components are always included: its public ones, which are all it has.
@@ -40,7 +39,7 @@ public sealed class ComponentRegistry
     internal IReadOnlyList<string>? Rivals(string name) =>
         _ambiguous.TryGetValue(name, out var types) ? types.Select(t => t.FullName ?? t.Name).Order(StringComparer.Ordinal).ToList() : null;
 
-    internal ComponentMembers MembersOf(Type type) => _members.GetOrAdd(type, t => new ComponentMembers(t));
+    internal ComponentMembers MembersOf(Type type) => _members[type];
 
     private void Add(Type type)
     {
