@@ -18,13 +18,15 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
     /// <summary>
     /// Random drawings, each a few edits away from the one before, painted by the real software
     /// renderer: solid and textured, opaque and see-through, clipped and not, some over an opaque
-    /// backdrop. Painting only the damage over the last frame must leave exactly the pixels a
-    /// whole repaint leaves, and the X server must show what the back buffer holds.
+    /// backdrop; then drawings that keep changing over the same still layers, which are painted
+    /// once and copied, until an edit among them. Painting only the damage over the last frame
+    /// must leave exactly the pixels a whole repaint leaves, and the X server must show what the
+    /// back buffer holds.
     /// </summary>
     [Fact]
     public async Task Painting_only_what_changed_leaves_the_pixels_of_painting_everything_and_the_screen_shows_them()
     {
-        var frames = Frames(new Random(7), 12);
+        var frames = Frames(new Random(7), 12, stillBelow: 0).Concat(Frames(new Random(11), 14, stillBelow: Shapes / 2)).ToList();
         var window = gl.Open();
         var xdo = new XdoTool(gl.Display);
         var id = await xdo.WindowOfAsync(Environment.ProcessId);
@@ -96,8 +98,13 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
 
     private sealed record Shape(bool Textured, Rectangle? Clip, Vector2 A, Vector2 B, Vector2 C, Color Colour);
 
-    /// <summary>The frames, drawing with the batch's white pixel and a pattern of hard and soft edges and see-through texels.</summary>
-    private static List<Action<QuadBatch>> Frames(Random random, int count)
+    /// <summary>
+    /// The frames, drawing with the batch's white pixel and a pattern of hard and soft edges and
+    /// see-through texels. With <paramref name="stillBelow"/> the shapes below it stay as they are
+    /// over an opaque backdrop but for one edit among them after the ninth frame; else the
+    /// backdrop comes and goes and the edits fall anywhere.
+    /// </summary>
+    private static List<Action<QuadBatch>> Frames(Random random, int count, int stillBelow)
     {
         var shapes = Enumerable.Range(0, Shapes).Select(_ => RandomShape(random)).ToList();
         var frames = new List<Action<QuadBatch>>();
@@ -105,11 +112,11 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
         for (var i = 0; i < count; i++)
         {
             var drawn = shapes.ToList();
-            var backdrop = i % 4 == 1 ? (Color?)new Color(30, 60, 90) : null;
+            var backdrop = stillBelow > 0 || i % 4 == 1 ? (Color?)new Color(30, 60, 90) : null;
             frames.Add(batch => Draw(batch, pattern ??= Pattern(batch.Device), drawn, backdrop));
             for (var edit = random.Next(1, 8); edit > 0; edit--)
             {
-                var at = random.Next(shapes.Count);
+                var at = i == 8 && stillBelow > 0 ? random.Next(stillBelow) : random.Next(stillBelow, shapes.Count);
                 switch (random.Next(3))
                 {
                     case 0: shapes[at] = RandomShape(random); break;
