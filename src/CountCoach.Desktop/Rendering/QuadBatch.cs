@@ -79,7 +79,9 @@ internal sealed class QuadBatch : IDisposable
         _damage.Between(_shown, _recorded, (_shownBackdrop, backdrop), _paint);
         if (_still.Follow(_damage.Unchanged, backdrop / 3, fill) is > 0 and var still)
         {
-            PaintStill(still, backdrop, fill);
+            _still.BeginPainting(_recorded.Width, _recorded.Height, still, fill);
+            Draw(_recorded, backdrop, still * 3);
+            _still.EndPainting();
         }
 
         var window = new Rectangle(0, 0, _recorded.Width, _recorded.Height);
@@ -104,20 +106,18 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>
     /// A screen's opaque backdrop is painted by the clear: the same pixels, without a textured,
     /// blended pass over the whole window, which is the dearest thing a software renderer does in
-    /// a frame.
+    /// a frame. While the still layers are held, the window starts from a copy of them.
     /// </summary>
     private void PaintWhole(int backdrop, XnaColor fill)
     {
+        if (_still.Held > 0)
+        {
+            PaintPart(new Rectangle(0, 0, _recorded.Width, _recorded.Height), backdrop, fill);
+            return;
+        }
+
         _device.Clear(fill);
         Draw(_recorded, backdrop, _recorded.Triangles * 3);
-    }
-
-    /// <summary>Paints the frame's first triangles, over its fill, into the still layers' texture.</summary>
-    private void PaintStill(int triangles, int backdrop, XnaColor fill)
-    {
-        _still.BeginPainting(_recorded.Width, _recorded.Height, triangles, fill);
-        Draw(_recorded, backdrop, triangles * 3);
-        _device.SetRenderTarget(null);
     }
 
     /// <summary>

@@ -71,7 +71,7 @@ internal sealed class StillLayers(GraphicsDevice device) : IDisposable
         return ++_settling >= SettlingFrames ? _candidate : 0;
     }
 
-    /// <summary>Makes the texture ready to be painted at the window's size; the caller paints into it and then sets the window again.</summary>
+    /// <summary>Draws into the texture, at the window's size, cleared to the fill: the frame's first <paramref name="triangles"/> are to be painted over it, and then <see cref="EndPainting"/>.</summary>
     public void BeginPainting(int width, int height, int triangles, XnaColor fill)
     {
         if (_texture is null || _texture.Width != width || _texture.Height != height)
@@ -84,6 +84,9 @@ internal sealed class StillLayers(GraphicsDevice device) : IDisposable
         device.SetRenderTarget(_texture);
         device.Clear(fill);
     }
+
+    /// <summary>Draws into the window again.</summary>
+    public void EndPainting() => device.SetRenderTarget(null);
 
     private void Release()
     {

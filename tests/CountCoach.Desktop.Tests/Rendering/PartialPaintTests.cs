@@ -88,6 +88,12 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
 
     private static Color[] Paint(GraphicsDevice device, QuadBatch batch, Action<QuadBatch> frame, bool keptLastFrame)
     {
+        // A frame painted whole owes nothing to what the back buffer held.
+        if (!keptLastFrame)
+        {
+            device.Clear(Color.Magenta);
+        }
+
         batch.Begin(GlWindow.Width, GlWindow.Height, Window);
         frame(batch);
         batch.Submit(Background, keptLastFrame);
