@@ -37,7 +37,7 @@ internal sealed class QuadBatch : IDisposable
         White.SetData([XnaColor.White]);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _solidEffect = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
-        _still = new StillLayers(device);
+        _still = new StillLayers(device, ClipOrigin.ForCurrentContext());
     }
 
     /// <summary>One white pixel: a solid block is this texture tinted.</summary>
@@ -80,7 +80,7 @@ internal sealed class QuadBatch : IDisposable
         if (_still.Follow(_damage.Unchanged, backdrop / 3, fill) is > 0 and var still)
         {
             _still.BeginPainting(_recorded.Width, _recorded.Height, still, fill);
-            Draw(_recorded, backdrop, still * 3);
+            Draw(_recorded, backdrop, still * 3, intoTexture: true);
             _still.EndPainting();
         }
 
@@ -151,9 +151,14 @@ internal sealed class QuadBatch : IDisposable
     /// blocks skip the texture (the white pixel only multiplies by one) and, when opaque, the
     /// blending; the still layers are copied texel for texel.
     /// </summary>
-    private void Draw(RecordedFrame<Texture2D> frame, int from, int to)
+    /// <param name="intoTexture">
+    /// Into a texture, which GL draws the window's way up (<see cref="ClipOrigin"/>): upside down
+    /// to MonoGame, which turns what it draws into a texture over.
+    /// </param>
+    private void Draw(RecordedFrame<Texture2D> frame, int from, int to, bool intoTexture = false)
     {
-        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, frame.Width, frame.Height, 0, 0, 1);
+        var (bottom, top) = intoTexture ? (0, frame.Height) : (frame.Height, 0);
+        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, frame.Width, bottom, top, 0, 1);
         _effect.View = _solidEffect.View = Matrix.Identity;
         _effect.World = _solidEffect.World = Matrix.Identity;
         _device.DepthStencilState = DepthStencilState.None;

@@ -9,9 +9,10 @@ namespace CountCoach.Desktop.Rendering;
 /// opaque copy of their pixels instead of its fill and every still layer blended over again, which
 /// on a software renderer is most of what an animation over a picture costs. The texture is
 /// painted only once the frames have kept changing over the same still layers for a few frames,
-/// and let go when those layers change or the screen has stood still a while.
+/// and let go when those layers change or the screen has stood still a while. Where GL cannot
+/// draw into a texture the window's way up, nothing is held: its pixels would not be the window's.
 /// </summary>
-internal sealed class StillLayers(GraphicsDevice device) : IDisposable
+internal sealed class StillLayers(GraphicsDevice device, ClipOrigin? origin) : IDisposable
 {
     /// <summary>Changed frames in a row over the same layers before these are painted into the texture.</summary>
     private const int SettlingFrames = 4;
@@ -61,7 +62,7 @@ internal sealed class StillLayers(GraphicsDevice device) : IDisposable
             Release();
         }
 
-        if (Held > 0 || unchanged <= painted)
+        if (Held > 0 || unchanged <= painted || origin is null)
         {
             _settling = 0;
             return 0;
@@ -83,10 +84,15 @@ internal sealed class StillLayers(GraphicsDevice device) : IDisposable
         (Held, _fill, _settling) = (triangles, fill, 0);
         device.SetRenderTarget(_texture);
         device.Clear(fill);
+        origin!.TopRowFirst();
     }
 
     /// <summary>Draws into the window again.</summary>
-    public void EndPainting() => device.SetRenderTarget(null);
+    public void EndPainting()
+    {
+        origin!.BottomRowFirst();
+        device.SetRenderTarget(null);
+    }
 
     private void Release()
     {

@@ -39,8 +39,8 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
 
         foreach (var ((pieces, whole, first), frame) in pictures.Select((p, i) => (p, i)))
         {
-            Assert.True(Differing(whole, pieces) == 0, $"Frame {frame}: {Differing(whole, pieces)} pixels painted piece by piece differ from the whole repaint.");
-            Assert.True(Differing(whole, first) == 0, $"Frame {frame}: {Differing(whole, first)} pixels painted as a first frame differ from the whole repaint.");
+            Assert.True(Apart(whole, pieces) == 0, $"Frame {frame}: {Apart(whole, pieces)} pixels painted piece by piece differ from the whole repaint.");
+            Assert.True(Apart(whole, first) == 0, $"Frame {frame}: {Apart(whole, first)} pixels painted as a first frame differ from the whole repaint.");
         }
 
         var screen = Picture.Load(capture);
@@ -100,6 +100,13 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
         return GlWindow.BackBuffer(device);
     }
 
+    /// <summary>
+    /// Pixels more than a step of rounding apart in some channel: a frame started from the still
+    /// layers' texture may round a rare pixel a step the other way from the window.
+    /// </summary>
+    private static int Apart(Color[] expected, Color[] actual) =>
+        expected.Zip(actual).Count(pair => Math.Abs(pair.First.R - pair.Second.R) > 1 || Math.Abs(pair.First.G - pair.Second.G) > 1 || Math.Abs(pair.First.B - pair.Second.B) > 1);
+
     private static int Differing<T>(T[] expected, T[] actual) => expected.Zip(actual).Count(pair => !EqualityComparer<T>.Default.Equals(pair.First, pair.Second));
 
     private sealed record Shape(bool Textured, Rectangle? Clip, Vector2 A, Vector2 B, Vector2 C, Color Colour);
@@ -151,6 +158,7 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
         }
     }
 
+    /// <summary>A random triangle; one in four is half a box whose edges run through pixel centres, as a scaled layout's often do.</summary>
     private static Shape RandomShape(Random random)
     {
         var corner = new Vector2(random.Next(-20, GlWindow.Width), random.Next(-20, GlWindow.Height));
@@ -158,7 +166,16 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
         var alpha = random.Next(3) == 0 ? 255 : random.Next(256);
         var colour = new Color(random.Next(alpha + 1), random.Next(alpha + 1), random.Next(alpha + 1), alpha);
         var clip = random.Next(4) == 0 ? new Rectangle(random.Next(100), random.Next(100), 120, 160) : (Rectangle?)null;
-        return new Shape(random.Next(2) == 0, clip, Near(), Near(), Near(), colour);
+        var textured = random.Next(2) == 0;
+        if (random.Next(4) == 0)
+        {
+            var (from, to) = (corner + new Vector2(0.5f), corner + new Vector2(random.Next(1, 60) + 0.5f, random.Next(1, 60) + 0.5f));
+            return random.Next(2) == 0
+                ? new Shape(textured, clip, from, new Vector2(to.X, from.Y), to, colour)
+                : new Shape(textured, clip, from, to, new Vector2(from.X, to.Y), colour);
+        }
+
+        return new Shape(textured, clip, Near(), Near(), Near(), colour);
     }
 
     /// <summary>Hard and soft edges and see-through texels, premultiplied, so filtering and blending both show.</summary>

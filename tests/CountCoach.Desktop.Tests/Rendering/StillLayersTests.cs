@@ -17,7 +17,7 @@ public sealed class StillLayersTests(GlWindowFixture gl)
     {
         var held = await gl.Open().RunAsync(device =>
         {
-            using var layers = new StillLayers(device);
+            using var layers = new StillLayers(device, ClipOrigin.ForCurrentContext());
             var fill = Color.Teal;
             var seen = new List<int>();
             int Changed(int unchanged)
