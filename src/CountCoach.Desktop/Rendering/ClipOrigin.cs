@@ -21,8 +21,17 @@ internal sealed unsafe class ClipOrigin
     /// <summary>For the GL context current on this thread; none where it cannot turn what it draws.</summary>
     public static ClipOrigin? ForCurrentContext()
     {
-        var clipControl = Sdl.GlExtensionSupported("GL_ARB_clip_control") ? Sdl.GlGetProcAddress("glClipControl") : IntPtr.Zero;
-        return clipControl == IntPtr.Zero ? null : new ClipOrigin(clipControl);
+        // A window drawn by a host other than the app's own start finds SDL by the same names.
+        NativeLibraries.Register();
+        try
+        {
+            var clipControl = Sdl.GlExtensionSupported("GL_ARB_clip_control") ? Sdl.GlGetProcAddress("glClipControl") : IntPtr.Zero;
+            return clipControl == IntPtr.Zero ? null : new ClipOrigin(clipControl);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 
     /// <summary>What is drawn next has its first row at the top, the window's way up.</summary>
