@@ -8,16 +8,20 @@ namespace CountCoach.Desktop.Rendering;
 /// painted once into a texture of the window's size. A changed rectangle then starts from one
 /// opaque copy of their pixels instead of its fill and every still layer blended over again, which
 /// on a software renderer is most of what an animation over a picture costs. The texture is
-/// painted only once the frames have kept changing over the same still layers for a few frames,
-/// and let go when those layers change or the screen has stood still a while. Where GL cannot
+/// painted only once the frames have kept changing over the same still layers for a while, and
+/// let go when those layers change or the screen has stood still a while. Where GL cannot
 /// draw into a texture the window's way up, nothing is held: its pixels would not be the window's.
 /// </summary>
 internal sealed class StillLayers(GraphicsDevice device, ClipOrigin? origin) : IDisposable
 {
-    /// <summary>Changed frames in a row over the same layers before these are painted into the texture.</summary>
-    private const int SettlingFrames = 4;
+    /// <summary>
+    /// Changed frames over the same layers, with no rest between them, before these are painted
+    /// into the texture: a second's worth, so a screen's short transitions never take the memory,
+    /// which MonoGame gives back only in a later swap, and a still screen makes none.
+    /// </summary>
+    private const int SettlingFrames = 30;
 
-    /// <summary>Frames without a change before the texture's memory is given back.</summary>
+    /// <summary>Frames without a change that make a rest: the texture's memory is given back and the settling starts again.</summary>
     private const int RestingFrames = 30;
 
     private RenderTarget2D? _texture;
@@ -33,16 +37,13 @@ internal sealed class StillLayers(GraphicsDevice device, ClipOrigin? origin) : I
     /// <summary>The texture holding the still layers over their fill; only while <see cref="Held"/> is not 0.</summary>
     public Texture2D Texture => _texture!;
 
-    /// <summary>A frame begins; a frame before it that changed nothing ends the settling.</summary>
+    /// <summary>A frame begins.</summary>
     public void NextFrame()
     {
-        if (!_changedThisFrame)
+        if (!_changedThisFrame && ++_resting > RestingFrames)
         {
             _settling = 0;
-            if (++_resting > RestingFrames)
-            {
-                Release();
-            }
+            Release();
         }
 
         _changedThisFrame = false;

@@ -26,7 +26,7 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
     [Fact]
     public async Task Painting_only_what_changed_leaves_the_pixels_of_painting_everything_and_the_screen_shows_them()
     {
-        var frames = Frames(new Random(7), 12, stillBelow: 0).Concat(Frames(new Random(11), 14, stillBelow: Shapes / 2)).ToList();
+        var frames = Frames(new Random(7), 12, stillBelow: 0).Concat(Frames(new Random(11), 70, stillBelow: Shapes / 2)).ToList();
         var window = gl.Open();
         var xdo = new XdoTool(gl.Display);
         var id = await xdo.WindowOfAsync(Environment.ProcessId);
@@ -114,8 +114,8 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
     /// <summary>
     /// The frames, drawing with the batch's white pixel and a pattern of hard and soft edges and
     /// see-through texels. With <paramref name="stillBelow"/> the shapes below it stay as they are
-    /// over an opaque backdrop but for one edit among them after the ninth frame; else the
-    /// backdrop comes and goes and the edits fall anywhere.
+    /// over an opaque backdrop but for one edit among them halfway; else the backdrop comes and
+    /// goes and the edits fall anywhere.
     /// </summary>
     private static List<Action<QuadBatch>> Frames(Random random, int count, int stillBelow)
     {
@@ -129,7 +129,7 @@ public sealed class PartialPaintTests(GlWindowFixture gl)
             frames.Add(batch => Draw(batch, pattern ??= Pattern(batch.Device), drawn, backdrop));
             for (var edit = random.Next(1, 8); edit > 0; edit--)
             {
-                var at = i == 8 && stillBelow > 0 ? random.Next(stillBelow) : random.Next(stillBelow, shapes.Count);
+                var at = i == count / 2 && stillBelow > 0 ? random.Next(stillBelow) : random.Next(stillBelow, shapes.Count);
                 switch (random.Next(3))
                 {
                     case 0: shapes[at] = RandomShape(random); break;

@@ -7,62 +7,78 @@ namespace CountCoach.Desktop.Tests.Rendering;
 [Collection(WindowCollection.Name)]
 public sealed class StillLayersTests(GlWindowFixture gl)
 {
+    private const int Second = 30;
+
     /// <summary>
-    /// The still layers are painted only once frames have kept changing over them for a few frames
-    /// in a row, as many as stayed still in all of them; held only while those stay; given back once
-    /// the screen has stood still a second.
+    /// The still layers are painted once frames have kept changing over them for a second's worth
+    /// of changed frames, short pauses included, as many as stayed still in all of them; they are
+    /// held while those stay, and given back after a second without a change.
     /// </summary>
     [Fact]
     public async Task Layers_are_held_while_frames_keep_changing_over_them_and_given_back_when_the_screen_rests()
     {
-        var held = await gl.Open().RunAsync(device =>
+        var steps = await gl.Open().RunAsync(device =>
         {
             using var layers = new StillLayers(device, ClipOrigin.ForCurrentContext());
             var fill = Color.Teal;
-            var seen = new List<int>();
-            int Changed(int unchanged)
+            var steps = new List<(string Step, int Painted, int Held)>();
+            void Changed(string step, int unchanged, int times = 1)
             {
-                layers.NextFrame();
-                var paint = layers.Follow(unchanged, 2, fill);
-                if (paint > 0)
+                var painted = 0;
+                for (var i = 0; i < times; i++)
                 {
-                    layers.BeginPainting(GlWindow.Width, GlWindow.Height, paint, fill);
-                    layers.EndPainting();
+                    layers.NextFrame();
+                    var paint = layers.Follow(unchanged, 2, fill);
+                    if (paint > 0)
+                    {
+                        painted = paint;
+                        layers.BeginPainting(GlWindow.Width, GlWindow.Height, paint, fill);
+                        layers.EndPainting();
+                    }
                 }
 
-                seen.Add(layers.Held);
-                return paint;
+                steps.Add((step, painted, layers.Held));
             }
 
-            // Interrupted by a still frame, then settling over 40, 30, 50 and 45 still triangles.
-            Changed(40);
-            Changed(40);
-            layers.NextFrame();
-            var asked = new[] { 40, 30, 50, 45 }.Select(Changed).ToList();
-            Assert.Equal([0, 0, 0, 30], asked);
-
-            Changed(31);
-            Changed(29);
-            Changed(2);
-            Changed(60);
-            for (var frame = 0; frame < 4; frame++)
+            void Still(int frames)
             {
-                Changed(60);
+                for (var i = 0; i < frames; i++)
+                {
+                    layers.NextFrame();
+                }
             }
 
-            // The frame after the last change, and then 31 frames without one.
-            for (var frame = 0; frame < 32; frame++)
-            {
-                layers.NextFrame();
-            }
-
-            seen.Add(layers.Held);
-            return seen;
+            // Counts a second apart: a pop, a pause, a pop.
+            Changed("first pop", 40, 18);
+            Still(12);
+            Changed("second pop, to a second's worth", 35, 12);
+            Changed("over more than is held", 36);
+            Changed("into what is held", 34);
+            Changed("all of it", 2);
+            Changed("settling again", 60, Second - 1);
+            Changed("settled", 60);
+            Still(Second);
+            Changed("after a pause", 60);
+            // The frame after the change, then more than a second without one.
+            Still(Second + 2);
+            steps.Add(("at rest", 0, layers.Held));
+            Changed("after the rest", 60, Second - 1);
+            return steps;
         });
 
-        // Held from the fourth changed frame in a row; let go when fewer stay still; nothing held
-        // for what the fill paints alone; held again after settling; given back after a second
-        // of still frames.
-        Assert.Equal([0, 0, 0, 0, 0, 30, 30, 0, 0, 0, 0, 0, 60, 60, 0], held);
+        Assert.Equal(
+            [
+                ("first pop", 0, 0),
+                ("second pop, to a second's worth", 35, 35),
+                ("over more than is held", 0, 35),
+                ("into what is held", 0, 0),
+                ("all of it", 0, 0),
+                ("settling again", 0, 0),
+                ("settled", 60, 60),
+                ("after a pause", 0, 60),
+                ("at rest", 0, 0),
+                ("after the rest", 0, 0),
+            ],
+            steps);
     }
 }
