@@ -66,6 +66,7 @@ internal sealed class DesktopGame : Game, IHostWindow
             PreferredBackBufferHeight = StartHeight,
             SynchronizeWithVerticalRetrace = false,
         };
+        WindowSurface.Prepare(_graphics);
         IsMouseVisible = true;
 
         // The pacer keeps the beat, awake or not: MonoGame neither spins nor naps on its own.

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace CountCoach.Desktop.Native;
 
-/// <summary>The few SDL2 calls MonoGame does not wrap: mouse events, clipboard, screensaver, window icon, minimum size and usable display area.</summary>
+/// <summary>The few SDL2 calls MonoGame does not wrap: mouse events, clipboard, screensaver, window icon, minimum size, usable display area and GL entry points.</summary>
 internal static partial class Sdl
 {
     /// <summary>SDL_PIXELFORMAT_ABGR8888: bytes R, G, B, A in memory on little-endian machines.</summary>
@@ -13,6 +13,13 @@ internal static partial class Sdl
 
     [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_DelEventWatch")]
     internal static unsafe partial void DelEventWatch(delegate* unmanaged<IntPtr, IntPtr, int> filter, IntPtr userData);
+
+    [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_GL_ExtensionSupported", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.I4)]
+    internal static partial bool GlExtensionSupported(string extension);
+
+    [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial IntPtr GlGetProcAddress(string name);
 
     [LibraryImport(NativeLibraries.Sdl, EntryPoint = "SDL_GetClipboardText")]
     internal static partial IntPtr GetClipboardText();

@@ -18,11 +18,15 @@ internal sealed class FrameDamage<TTexture>
 
     private readonly Dictionary<int, int> _ahead = [];
 
+    /// <summary>How many triangles at the start of the frame compared last are those of the frame before it.</summary>
+    public int Unchanged { get; private set; }
+
     /// <summary>Puts into <paramref name="damage"/> the pixels where <paramref name="next"/> differs from <paramref name="last"/>.</summary>
     /// <param name="backdrops">How many vertices each frame's clear paints instead; a frame starting otherwise is painted whole.</param>
     public void Between(RecordedFrame<TTexture> last, RecordedFrame<TTexture> next, (int Last, int Next) backdrops, DamageRegion damage)
     {
         damage.Clear();
+        Unchanged = 0;
         if (last.Width != next.Width || last.Height != next.Height || backdrops.Last != backdrops.Next)
         {
             damage.SetWhole();
@@ -31,6 +35,7 @@ internal sealed class FrameDamage<TTexture>
 
         var (i, j) = (0, 0);
         var (lastCount, nextCount) = (last.Triangles, next.Triangles);
+        var parted = false;
         while (i < lastCount && j < nextCount)
         {
             if (last.SameTriangle(i, next, j))
@@ -39,10 +44,20 @@ internal sealed class FrameDamage<TTexture>
                 continue;
             }
 
+            if (!parted)
+            {
+                (Unchanged, parted) = (j, true);
+            }
+
             var (resumeLast, resumeNext) = Resume(last, i, next, j);
             AddBounds(last, i, resumeLast, damage);
             AddBounds(next, j, resumeNext, damage);
             (i, j) = (resumeLast, resumeNext);
+        }
+
+        if (!parted)
+        {
+            Unchanged = j;
         }
 
         AddBounds(last, i, lastCount, damage);

@@ -24,6 +24,7 @@ internal sealed class QuadBatch : IDisposable
     private readonly RecordedFrame<Texture2D> _part = new();
     private readonly FrameDamage<Texture2D> _damage = new();
     private readonly DamageRegion _paint = new();
+    private readonly StillLayers _still;
     private int _shownBackdrop;
     private bool _drawnBefore;
     private XnaColor? _shownFill;
@@ -36,6 +37,7 @@ internal sealed class QuadBatch : IDisposable
         White.SetData([XnaColor.White]);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         _solidEffect = new BasicEffect(device) { TextureEnabled = false, VertexColorEnabled = true, LightingEnabled = false };
+        _still = new StillLayers(device, ClipOrigin.ForCurrentContext());
     }
 
     /// <summary>One white pixel: a solid block is this texture tinted.</summary>
@@ -47,6 +49,7 @@ internal sealed class QuadBatch : IDisposable
     {
         _recorded.Clear(windowWidth, windowHeight);
         _clip = clip;
+        _still.NextFrame();
     }
 
     /// <summary>Clips what follows to a rectangle of window pixels.</summary>
@@ -74,6 +77,13 @@ internal sealed class QuadBatch : IDisposable
         var backdrop = OpaqueBackdrop(_recorded, out var colour);
         var fill = backdrop > 0 ? colour : background;
         _damage.Between(_shown, _recorded, (_shownBackdrop, backdrop), _paint);
+        if (_still.Follow(_damage.Unchanged, backdrop / 3, fill) is > 0 and var still)
+        {
+            _still.BeginPainting(_recorded.Width, _recorded.Height, still, fill);
+            Draw(_recorded, backdrop, still * 3, intoTexture: true);
+            _still.EndPainting();
+        }
+
         var window = new Rectangle(0, 0, _recorded.Width, _recorded.Height);
         if (!keptLastFrame || fill != _shownFill || _paint.IsWhole || _paint.Area > WholeShare * window.Width * window.Height)
         {
@@ -96,27 +106,35 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>
     /// A screen's opaque backdrop is painted by the clear: the same pixels, without a textured,
     /// blended pass over the whole window, which is the dearest thing a software renderer does in
-    /// a frame.
+    /// a frame. While the still layers are held, the window starts from a copy of them.
     /// </summary>
     private void PaintWhole(int backdrop, XnaColor fill)
     {
+        if (_still.Held > 0)
+        {
+            PaintPart(new Rectangle(0, 0, _recorded.Width, _recorded.Height), backdrop, fill);
+            return;
+        }
+
         _device.Clear(fill);
-        Draw(_recorded, backdrop);
+        Draw(_recorded, backdrop, _recorded.Triangles * 3);
     }
 
     /// <summary>
     /// Paints one rectangle as the whole frame would: its fill, then every triangle that reaches
-    /// into it, clipped to it. The device's clear ignores the scissor, so the fill is a block.
+    /// into it, clipped to it; or, while the still layers are held, their pixels and then what lies
+    /// over them. The device's clear ignores the scissor, so the fill is a block.
     /// </summary>
     private void PaintPart(Rectangle part, int backdrop, XnaColor fill)
     {
         _part.Clear(_recorded.Width, _recorded.Height);
-        var (topLeft, topRight) = (Corner(part.Left, part.Top, fill), Corner(part.Right, part.Top, fill));
-        var (bottomRight, bottomLeft) = (Corner(part.Right, part.Bottom, fill), Corner(part.Left, part.Bottom, fill));
-        _part.Add(White, part, topLeft, topRight, bottomRight);
-        _part.Add(White, part, topLeft, bottomRight, bottomLeft);
+        var (texture, colour, from) = _still.Held > 0 ? (_still.Texture, XnaColor.White, _still.Held) : (White, fill, backdrop / 3);
+        var (topLeft, topRight) = (Corner(part.Left, part.Top, colour), Corner(part.Right, part.Top, colour));
+        var (bottomRight, bottomLeft) = (Corner(part.Right, part.Bottom, colour), Corner(part.Left, part.Bottom, colour));
+        _part.Add(texture, part, topLeft, topRight, bottomRight);
+        _part.Add(texture, part, topLeft, bottomRight, bottomLeft);
         var vertices = _recorded.Vertices;
-        for (var t = backdrop / 3; t < _recorded.Triangles; t++)
+        for (var t = from; t < _recorded.Triangles; t++)
         {
             if (_recorded.BoundsOf(t).Intersects(part))
             {
@@ -125,21 +143,26 @@ internal sealed class QuadBatch : IDisposable
             }
         }
 
-        Draw(_part, 0);
+        Draw(_part, 0, _part.Triangles * 3);
     }
 
     /// <summary>
-    /// Draws a frame's runs after its first <paramref name="skip"/> vertices. Solid blocks skip the
-    /// texture (the white pixel only multiplies by one) and, when opaque, the blending.
+    /// Draws a frame's vertices from <paramref name="from"/> up to <paramref name="to"/>. Solid
+    /// blocks skip the texture (the white pixel only multiplies by one) and, when opaque, the
+    /// blending; the still layers are copied texel for texel.
     /// </summary>
-    private void Draw(RecordedFrame<Texture2D> frame, int skip)
+    /// <param name="intoTexture">
+    /// Into a texture, which GL draws the window's way up (<see cref="ClipOrigin"/>): upside down
+    /// to MonoGame, which turns what it draws into a texture over.
+    /// </param>
+    private void Draw(RecordedFrame<Texture2D> frame, int from, int to, bool intoTexture = false)
     {
-        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, frame.Width, frame.Height, 0, 0, 1);
+        var (bottom, top) = intoTexture ? (0, frame.Height) : (frame.Height, 0);
+        _effect.Projection = _solidEffect.Projection = Matrix.CreateOrthographicOffCenter(0, frame.Width, bottom, top, 0, 1);
         _effect.View = _solidEffect.View = Matrix.Identity;
         _effect.World = _solidEffect.World = Matrix.Identity;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = _clipped;
-        _device.SamplerStates[0] = SamplerState.LinearClamp;
 
         // Recording uploads glyphs and reads pictures back, which bind textures behind the
         // device's back: it would skip binding a frame's first texture when that is the one it
@@ -147,8 +170,8 @@ internal sealed class QuadBatch : IDisposable
         _device.Textures[0] = null;
         foreach (var run in frame.Runs)
         {
-            var start = Math.Max(run.Start, skip);
-            var count = run.Start + run.Count - start;
+            var start = Math.Max(run.Start, from);
+            var count = Math.Min(run.Start + run.Count, to) - start;
             if (count <= 0)
             {
                 continue;
@@ -161,7 +184,9 @@ internal sealed class QuadBatch : IDisposable
             // would hold the first frame up by milliseconds. The white pixel and the blending of
             // an opaque colour change no pixel.
             var solid = run.Texture == White && _drawnBefore;
-            _device.BlendState = solid && IsOpaque(frame, start, count) ? BlendState.Opaque : BlendState.AlphaBlend;
+            var still = _still.Held > 0 && run.Texture == _still.Texture;
+            _device.BlendState = still || (solid && IsOpaque(frame, start, count)) ? BlendState.Opaque : BlendState.AlphaBlend;
+            _device.SamplerStates[0] = still ? SamplerState.PointClamp : SamplerState.LinearClamp;
             var effect = solid ? _solidEffect : _effect;
             _effect.Texture = run.Texture;
             foreach (var pass in effect.CurrentTechnique.Passes)
@@ -172,7 +197,9 @@ internal sealed class QuadBatch : IDisposable
         }
     }
 
-    private static VertexPositionColorTexture Corner(int x, int y, XnaColor colour) => new(new Vector3(x, y, 0), colour, Vector2.Zero);
+    /// <summary>A corner of a rectangle, with the texel of the still layers' texture at the same place.</summary>
+    private VertexPositionColorTexture Corner(int x, int y, XnaColor colour) =>
+        new(new Vector3(x, y, 0), colour, new Vector2((float)x / _recorded.Width, (float)y / _recorded.Height));
 
     /// <summary>
     /// How many vertices at the start of the frame a clear in <paramref name="colour"/> paints
@@ -230,6 +257,7 @@ internal sealed class QuadBatch : IDisposable
     public void Dispose()
     {
         White.Dispose();
+        _still.Dispose();
         _effect.Dispose();
         _solidEffect.Dispose();
         _clipped.Dispose();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using CountCoach.Desktop.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -18,7 +19,7 @@ internal sealed class GlWindow : Game
 
     public GlWindow()
     {
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height, SynchronizeWithVerticalRetrace = false };
+        WindowSurface.Prepare(new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height, SynchronizeWithVerticalRetrace = false });
     }
 
     /// <summary>Runs a job on the window's thread in its next frame.</summary>
