@@ -14,6 +14,8 @@ public sealed class HttpClientHttp : IHttp, IDisposable
 {
     private readonly TimeSpan _timeout;
     private HttpClient? _client;
+    private bool _clientMade;
+    private object? _clientLock;
 
     public HttpClientHttp(TimeSpan timeout) => _timeout = timeout;
 
@@ -29,7 +31,8 @@ public sealed class HttpClientHttp : IHttp, IDisposable
     public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields, FilePart? file) =>
         new HttpClientRequest(Client, () => new HttpRequestMessage(HttpMethod.Post, url) { Content = Form(fields, file) });
 
-    private HttpClient Client => LazyInitializer.EnsureInitialized(ref _client, () => new HttpClient { Timeout = _timeout });
+    /// <summary>The one client, made by whichever request comes first.</summary>
+    private HttpClient Client => LazyInitializer.EnsureInitialized(ref _client, ref _clientMade, ref _clientLock, () => new HttpClient { Timeout = _timeout })!;
 
     public void Dispose() => _client?.Dispose();
 
