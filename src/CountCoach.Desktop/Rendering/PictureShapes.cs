@@ -29,6 +29,12 @@ internal sealed class PictureShapes(UploadedPixels uploaded)
 
         if (!_shapes.TryGetValue(texture, out var shape))
         {
+            // A picture long unshown lets go of its texture and comes back as a new one.
+            foreach (var gone in _shapes.Keys.Where(t => t.IsDisposed).ToList())
+            {
+                _shapes.Remove(gone);
+            }
+
             // A read-back needs the GL context, so it stays on this thread; only the looking through moves.
             var pixels = uploaded.Take(texture);
             var (width, height) = (texture.Width, texture.Height);
