@@ -1,3 +1,4 @@
+using CountCoach.Desktop.Hosting;
 using CountCoach.Desktop.Testing;
 
 namespace CountCoach.Desktop.Tests.Window;
@@ -37,8 +38,10 @@ public sealed class CommandLineTests(XvfbDisplay display)
         var window = await xdo.WindowOfAsync(host.Id);
 
         await xdo.ResizeAsync(window, 1, 1);
+        await xdo.WaitForSizeAsync(window, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         await xdo.HideAndShowAsync(window);
         await xdo.ResizeAsync(window, 600, 800);
+        await xdo.WaitForSizeAsync(window, 600, 800);
         await host.DoAsync("frames 10");
         await host.DoAsync("shot " + shot);
 

@@ -46,6 +46,27 @@ internal sealed class XdoTool(XvfbDisplay display)
     public Task ResizeAsync(string window, int width, int height) =>
         RunAsync("windowsize", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>
+    /// Waits until the X server gives the window this size. Without a window manager a request to
+    /// resize and the app's own answer to an earlier size (growing back to its minimum) can cross,
+    /// so a test that resizes twice waits for each to land.
+    /// </summary>
+    public async Task WaitForSizeAsync(string window, int width, int height)
+    {
+        var wanted = $"WIDTH={width}\nHEIGHT={height}\n";
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        string geometry;
+        while (!(geometry = await RunAsync("getwindowgeometry", "--shell", window)).Contains(wanted, StringComparison.Ordinal))
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException($"The window did not become {width}x{height}: {geometry.ReplaceLineEndings(" ")}");
+            }
+
+            await Task.Delay(50);
+        }
+    }
+
     private Task<string> RunAsync(params string[] args) => RunAsync("xdotool", args);
 
     private async Task<string> RunAsync(string tool, string[] args)
