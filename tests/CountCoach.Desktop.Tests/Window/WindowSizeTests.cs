@@ -16,11 +16,13 @@ public sealed class WindowSizeTests(XvfbDisplay display)
         {
             var window = await xdo.WindowOfAsync(first.Id);
             await xdo.ResizeAsync(window, 200, 200);
+            await xdo.WaitForSizeAsync(window, WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
             await first.DoAsync("frames 10");
             Assert.Equal((WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight), await SizeOf(first, environment.PathOf("small.png")));
 
             // Closed the way a user closes it: Ctrl+Q asks, Enter answers Quit.
             await xdo.ResizeAsync(window, 500, 900);
+            await xdo.WaitForSizeAsync(window, 500, 900);
             await first.DoAsync("frames 10");
             await xdo.FocusAsync(window);
             await xdo.KeysAsync("ctrl+q");
