@@ -1,9 +1,11 @@
 /*
- * Preloaded into a window's process, stamps the moment it first puts a frame on the X server:
- * Mesa's software GL presents each frame with XShmPutImage or XPutImage. Smaller images are not
- * frames: SDL makes the blank cursor of a window that hides the pointer with a 1 x 1 XPutImage
- * long before the first frame. The stamp (nanoseconds of CLOCK_REALTIME) goes to the file named
- * by FIRST_PRESENT_FILE; every call is passed on.
+ * Preloaded into a window's process, stamps the moment it first puts a frame on the X server
+ * that the screen shows: Mesa's software GL presents each frame with XShmPutImage or XPutImage.
+ * Smaller images are not frames: SDL makes the blank cursor of a window that hides the pointer
+ * with a 1 x 1 XPutImage long before the first frame. Nor is an image put into a window not yet
+ * shown: the app swaps once while its window is hidden, so that its first frame is drawn at the
+ * window's size. The stamp (nanoseconds of CLOCK_REALTIME) goes to the file named by
+ * FIRST_PRESENT_FILE; every call is passed on.
  */
 #define _GNU_SOURCE
 #include <dlfcn.h>
@@ -14,11 +16,41 @@
 /* The smallest image taken for a frame: smaller than any window the runners open. */
 #define FRAME_SIDE 64
 
+/* Xlib's XWindowAttributes up to map_state, the same declarations in the same order, so no X
+ * headers are needed to build this; the rest of it lands in the spare room. */
+struct window_attributes {
+    int x, y, width, height, border_width, depth;
+    void *visual;
+    unsigned long root;
+    int class_, bit_gravity, win_gravity, backing_store;
+    unsigned long backing_planes, backing_pixel;
+    int save_under;
+    unsigned long colormap;
+    int map_installed, map_state;
+    char rest[256];
+};
+
+#define IS_VIEWABLE 2
+
+typedef int (*get_window_attributes)(void *, unsigned long, struct window_attributes *);
+
 static int stamped;
 
-static void stamp(unsigned width, unsigned height)
+static int shown(void *display, unsigned long drawable)
 {
-    if (width < FRAME_SIDE || height < FRAME_SIDE || __atomic_exchange_n(&stamped, 1, __ATOMIC_SEQ_CST)) {
+    static get_window_attributes get;
+    if (!get) {
+        get = (get_window_attributes)dlsym(RTLD_DEFAULT, "XGetWindowAttributes");
+    }
+
+    struct window_attributes attributes;
+    return get && get(display, drawable, &attributes) && attributes.map_state == IS_VIEWABLE;
+}
+
+static void stamp(void *display, unsigned long drawable, unsigned width, unsigned height)
+{
+    if (width < FRAME_SIDE || height < FRAME_SIDE || __atomic_load_n(&stamped, __ATOMIC_SEQ_CST) || !shown(display, drawable)
+        || __atomic_exchange_n(&stamped, 1, __ATOMIC_SEQ_CST)) {
         return;
     }
 
@@ -37,7 +69,7 @@ typedef int (*shm_put_image)(void *, unsigned long, void *, void *, int, int, in
 
 int XPutImage(void *display, unsigned long drawable, void *gc, void *image, int sx, int sy, int dx, int dy, unsigned width, unsigned height)
 {
-    stamp(width, height);
+    stamp(display, drawable, width, height);
     static put_image next;
     if (!next) {
         next = (put_image)dlsym(RTLD_NEXT, "XPutImage");
@@ -48,7 +80,7 @@ int XPutImage(void *display, unsigned long drawable, void *gc, void *image, int 
 
 int XShmPutImage(void *display, unsigned long drawable, void *gc, void *image, int sx, int sy, int dx, int dy, unsigned width, unsigned height, int send_event)
 {
-    stamp(width, height);
+    stamp(display, drawable, width, height);
     static shm_put_image next;
     if (!next) {
         next = (shm_put_image)dlsym(RTLD_NEXT, "XShmPutImage");

@@ -125,6 +125,7 @@ internal sealed class DesktopGame : Game, IHostWindow
         _desktop.FollowFrameLateness(() => _pacer.Lateness.TotalSeconds);
         _sizing = new WindowSizing(Window, _graphics, _desktop.World.Services.App.ConfigPath, _options.Size, _prepared.Placement);
         _sizing.Place();
+        WindowSurface.TakeWindowSize(GraphicsDevice);
         _input = new DesktopInput(Window, _desktop.Router, () => CanvasFit.For(Width, Height, _desktop.World.CanvasSize), () => _redrawFrames = SettlingFrames, _sizing.ToggleFullscreen);
         FollowClock();
     }

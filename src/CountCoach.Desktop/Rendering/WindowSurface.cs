@@ -16,4 +16,13 @@ internal static class WindowSurface
         graphics.PreferredDepthStencilFormat = DepthFormat.None;
         graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
     }
+
+    /// <summary>
+    /// Once the window has its size, before it is first shown: MonoGame makes the GL context on a
+    /// window of its own opening size (800 × 480) and resizes it afterwards, and Mesa's software GL
+    /// takes a window's new size only at a swap. Without one swap while the window is still hidden,
+    /// which puts nothing on the screen, the first frame the user sees would be drawn into a buffer
+    /// of the old size, its top cut off and the rest black.
+    /// </summary>
+    public static void TakeWindowSize(GraphicsDevice device) => device.Present();
 }

@@ -10,13 +10,16 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
 
     private static readonly string Reference = Path.Combine(AppContext.BaseDirectory, "References", "gallery.png");
 
-    [Fact]
-    public async Task Draws_every_widget_kind_and_five_scripts_as_the_reference_picture_shows()
+    /// <summary>The very first frame as well: MonoGame opens its GL context on a window of another size, and that frame must be drawn at the window's.</summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(1)]
+    public async Task Draws_every_widget_kind_and_five_scripts_as_the_reference_picture_shows(int frames)
     {
         using var environment = HostEnvironment.WithoutSound(display.Name);
         var shot = environment.PathOf("gallery.png");
 
-        var (exitCode, output, errors) = await DesktopHost.RunAsync(["--scene", "Gallery", "--frames", "10", "--screenshot", shot], environment.Variables);
+        var (exitCode, output, errors) = await DesktopHost.RunAsync(["--scene", "Gallery", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot], environment.Variables);
 
         Assert.True(exitCode == 0, $"exit {exitCode}: {string.Join('\n', output)}\n{errors}");
         var actual = Picture.Load(shot);
@@ -37,9 +40,9 @@ public sealed class GalleryWindowTests(XvfbDisplay display)
         var reference = Picture.Load(Reference);
         Assert.Equal("CountCoach", await xdo.TitleOfAsync(window));
 
-        // What the X server shows, not what the app reads back: the first frames after the window
-        // appears may be drawn before OpenGL has caught up with its size, and the screen must not
-        // keep such a frame once nothing changes any more. A few captures cover the first frames.
+        // What the X server shows, not what the app reads back: a capture may come before the first
+        // frame is presented, and the screen must not keep a wrong frame once nothing changes any
+        // more. A few captures cover the first frames.
         var similarity = 0.0;
         for (var capturesLeft = 20; capturesLeft > 0 && similarity < Threshold; capturesLeft--)
         {
